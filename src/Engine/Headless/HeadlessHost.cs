@@ -1,0 +1,56 @@
+namespace Vallo.Engine;
+
+/// <summary>
+/// Runs a runtime without a window: a fixed frame time, a null renderer, scripted input, as fast
+/// as the machine allows. Tests step it frame by frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameSeconds = 1f / 30f;
+
+    private readonly DrawContext drawContext;
+
+    public HeadlessHost(Runtime runtime, float frameSeconds = DefaultFrameSeconds)
+    {
+        Runtime = runtime;
+        FrameSeconds = frameSeconds;
+        drawContext = new DrawContext(Renderer, runtime.ScreenSize);
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameSeconds { get; set; }
+    public ScriptedInput Input { get; } = new();
+    public NullRenderer Renderer { get; } = new();
+
+    /// <summary>Runs one whole frame: update, draw, end of frame.</summary>
+    public void Step()
+    {
+        Runtime.Step(FrameSeconds, Input);
+        Renderer.Clear(Color.Black);
+        Runtime.Render(drawContext);
+        Runtime.EndFrame();
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Steps until the given scaled seconds have passed.</summary>
+    public void Run(float seconds)
+    {
+        var end = Runtime.Clock.Time + seconds;
+        while (Runtime.Clock.Time < end - 1e-6f && !Runtime.QuitRequested) Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Vallo.Engine;
+
+/// <summary>
+/// What a backend reports for one frame: the pointer in screen units of the virtual resolution
+/// (origin bottom left), whether it is inside the picture, the primary button, the keys held,
+/// the keys pressed this frame and the text typed.
+/// </summary>
+public sealed class InputFrame
+{
+    public Vector2 Pointer;
+    public bool PointerInside = true;
+    public bool PrimaryDown;
+    public readonly HashSet<Key> KeysHeld = [];
+    public readonly List<Key> KeysPressed = [];
+    public readonly System.Text.StringBuilder Typed = new();
+
+    public void ClearEvents()
+    {
+        KeysPressed.Clear();
+        Typed.Clear();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vallo.Engine;
+
+/// <summary>The keyboard keys the game reads.</summary>
+public enum Key
+{
+    None,
+    Left, Right, Up, Down,
+    Space, Enter, Escape, Backspace, Delete, Tab, Home, End,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    LeftShift, RightShift, LeftControl, RightControl,
+}

@@ -1,0 +1,64 @@
+namespace Vallo.Engine;
+
+/// <summary>
+/// The log stream. Every message reaches the subscribers, whether or not output is on;
+/// <see cref="OutputEnabled"/> only silences the console writer. Thread-safe.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static Action<LogMessage>[] subscribers = [];
+
+    /// <summary>Whether messages are written to the console (standard error).</summary>
+    public static bool OutputEnabled { get; set; } = true;
+
+    /// <summary>Where written output goes; a test may redirect it.</summary>
+    public static TextWriter Output { get; set; } = Console.Error;
+
+    public static void Info(string message) => Write(LogLevel.Info, message, null);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message, null);
+
+    public static void Error(string message) => Write(LogLevel.Error, message, null);
+
+    public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.Message, exception);
+
+    public static void Subscribe(Action<LogMessage> subscriber)
+    {
+        lock (Gate) subscribers = [.. subscribers, subscriber];
+    }
+
+    public static void Unsubscribe(Action<LogMessage> subscriber)
+    {
+        lock (Gate) subscribers = subscribers.Where(s => s != subscriber).ToArray();
+    }
+
+    /// <summary>Forgets every subscriber and turns output back on, for tests.</summary>
+    public static void Reset()
+    {
+        lock (Gate) subscribers = [];
+        OutputEnabled = true;
+        Output = Console.Error;
+    }
+
+    private static void Write(LogLevel level, string text, Exception? exception)
+    {
+        var message = new LogMessage(level, text, exception);
+        var current = Volatile.Read(ref subscribers);
+        foreach (var subscriber in current)
+        {
+            try { subscriber(message); }
+            catch (System.Exception e) { Output.WriteLine($"[log] subscriber failed: {e.Message}"); }
+        }
+
+        if (!OutputEnabled) return;
+        var prefix = level switch
+        {
+            LogLevel.Warning => "[warn] ",
+            LogLevel.Error => "[error] ",
+            LogLevel.Exception => "[exception] ",
+            _ => "",
+        };
+        lock (Gate) Output.WriteLine(exception is null ? prefix + text : prefix + exception);
+    }
+}

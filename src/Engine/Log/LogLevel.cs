@@ -1,0 +1,9 @@
+namespace Vallo.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

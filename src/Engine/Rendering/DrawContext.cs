@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Vallo.Engine;
+
+/// <summary>
+/// Passed to every <see cref="Graphic"/> while the scene is drawn: the renderer, the alpha
+/// inherited from canvas groups, and conversions from canvas space (centre origin, y up) to
+/// screen space (top left origin, y down).
+/// </summary>
+public sealed class DrawContext
+{
+    public DrawContext(IRenderer renderer, Vector2 screenSize)
+    {
+        Renderer = renderer;
+        ScreenSize = screenSize;
+    }
+
+    public IRenderer Renderer { get; internal set; }
+    public Vector2 ScreenSize { get; internal set; }
+    public float Alpha { get; internal set; } = 1f;
+
+    public Vector2 ToScreen(Vector3 world) => new(world.X + ScreenSize.X / 2f, ScreenSize.Y / 2f - world.Y);
+
+    public RectF ToScreen(RectF world) =>
+        new(world.X + ScreenSize.X / 2f, ScreenSize.Y / 2f - world.YMax, world.Width, world.Height);
+
+    /// <summary>A colour with the inherited alpha applied.</summary>
+    public Color Tint(Color color) => Alpha >= 1f ? color : color with { A = color.A * Alpha };
+}

@@ -1,0 +1,20 @@
+namespace Vallo.Engine;
+
+/// <summary>
+/// A behaviour that draws. The scene is drawn depth first in sibling order, so a later sibling
+/// covers an earlier one; a graphic that is a raycast target also catches touches over its rectangle.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The colour's alpha; tweened by fades.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public abstract void Draw(DrawContext context);
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Vallo.Engine;
+
+/// <summary>
+/// Drawing primitives of a backend. Coordinates are screen units of the virtual resolution
+/// with the origin at the top left and y growing downwards; angles are degrees, clockwise
+/// from the right-hand axis on screen.
+/// </summary>
+public interface IRenderer
+{
+    void Clear(Color color);
+    void FillRect(RectF rect, Color color);
+    void FillGradientRect(RectF rect, Color top, Color bottom);
+    void FillRoundedRect(RectF rect, float radius, Color color);
+    void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Draws one line of text with its top left corner at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color, float spacing = 0f);
+
+    Vector2 MeasureText(string text, float fontSize, float spacing = 0f);
+
+    void PushClip(RectF rect);
+    void PopClip();
+}

@@ -1,0 +1,42 @@
+namespace Vallo.Engine;
+
+/// <summary>
+/// The frame clock: every frame the host advances it by the real frame duration (or a fixed
+/// step in headless runs). All times are seconds.
+/// </summary>
+public sealed class FrameClock
+{
+    /// <summary>The longest step a single frame may take, so a stall does not teleport the game.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public int TargetFrameRate { get; set; } = 30;
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>How many fixed ticks fell into the last frame.</summary>
+    public int FixedTicksThisFrame { get; private set; }
+
+    private float fixedAccumulator;
+
+    public void Advance(float seconds)
+    {
+        if (seconds < 0f || float.IsNaN(seconds)) seconds = 0f;
+        UnscaledDeltaTime = MathF.Min(seconds, MaximumDeltaTime);
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameCount++;
+        fixedAccumulator += DeltaTime;
+        FixedTicksThisFrame = 0;
+        while (fixedAccumulator >= FixedDeltaTime)
+        {
+            fixedAccumulator -= FixedDeltaTime;
+            FixedTicksThisFrame++;
+        }
+    }
+}
