@@ -1,0 +1,17 @@
+namespace Vallo.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public bool Autoplay { get; init; }
+    public int Games { get; init; }
+    public string? DumpStatePath { get; init; }
+    public string Scene { get; init; } = "main";
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,48 @@
+using Vallo.Engine;
+
+namespace Vallo.App;
+
+/// <summary>One run of the game: the engine runtime, its scenes and the loop that drives them.</summary>
+public sealed class AppSession : IDisposable
+{
+    private readonly AppOptions options;
+    private readonly IPreferenceStore preferences;
+    private readonly Runtime runtime;
+    private volatile bool quitRequested;
+
+    public AppSession(AppOptions options, string dataDir)
+    {
+        this.options = options;
+        preferences = PreferencesFactory.Open(dataDir);
+        runtime = new Runtime(new RuntimeOptions
+        {
+            DataPath = dataDir,
+            Seed = options.Seed ?? Environment.TickCount,
+            Preferences = preferences,
+            Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
+        });
+        SceneCatalog.Register(runtime, options);
+    }
+
+    public Runtime Runtime => runtime;
+
+    /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    public bool QuitRequested => quitRequested;
+
+    public int Run()
+    {
+        runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
+        var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
+        runtime.NotifyQuit();
+        preferences.Save();
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        (preferences as IDisposable)?.Dispose();
+    }
+}
