@@ -268,7 +268,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         for (var n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
         try
         {
-            SqliteConnection.ClearAllPools();
             if (File.Exists(FilePath)) File.Move(FilePath, aside);
             foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
             {
