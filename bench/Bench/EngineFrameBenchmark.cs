@@ -6,7 +6,8 @@ namespace Vallo.Bench;
 
 /// <summary>
 /// One headless frame (update, draw, end of frame) of a scene of 200 elements, some of them
-/// images and labels, with 50 endless tweens running. A steady frame should allocate nothing.
+/// images and labels, with 50 endless tweens and 10 step sequences running. A steady frame
+/// should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -39,6 +40,8 @@ public class EngineFrameBenchmark
                 else element.MoveYTo(element.LocalPosition.Y + 40f, 1.1f).SetLoops(-1, type).SetEase(Ease.OutBack);
             }
         }
+        var ticker = canvas.AddBehaviour<Ticker>();
+        for (var i = 0; i < 10; i++) ticker.StartCoroutine(Tick(ticker));
         // Warm up: every tween takes its start value and the lists reach their steady size.
         host.Step(60);
     }
@@ -48,4 +51,20 @@ public class EngineFrameBenchmark
 
     [Benchmark]
     public void Frame() => host.Step();
+
+    private static System.Collections.IEnumerator Tick(Ticker ticker)
+    {
+        while (true)
+        {
+            ticker.Ticks++;
+            yield return null;
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public long Ticks;
+
+        protected internal override void Update() => Ticks++;
+    }
 }
