@@ -65,6 +65,6 @@ public class EngineFrameBenchmark
     {
         public long Ticks;
 
-        protected internal override void Update() => Ticks++;
+        protected override void Update() => Ticks++;
     }
 }
