@@ -103,7 +103,9 @@ public sealed class FontLibrary : IDisposable
                 Log.Warning($"fonts: could not bake {file.Path}");
                 return null;
             }
-            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Mipmaps keep text drawn well below the baked size from shimmering.
+            Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             loaded.Add(font);
             return font;
         }
