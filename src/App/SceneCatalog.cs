@@ -12,8 +12,11 @@ public static class SceneCatalog
     public static void Register(Runtime runtime, AppOptions options)
     {
         runtime.Scenes.Register(Demo, scene => DemoScene.Build(runtime));
-        runtime.Scenes.Register(Main, scene => DemoScene.Build(runtime));
-        runtime.Scenes.Register(MainAssetPath, scene => DemoScene.Build(runtime));
+        runtime.Scenes.Register(Main, scene => BuildMain());
+        runtime.Scenes.Register(MainAssetPath, scene => BuildMain());
         _ = options;
     }
+
+    /// <summary>The shooter scene "main": its structure, then its look.</summary>
+    private static void BuildMain() => Scenes.Shooter.ShooterLook.Apply(Vallo.Shooter.ShooterSceneBuilder.Build());
 }
