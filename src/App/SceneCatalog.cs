@@ -18,5 +18,5 @@ public static class SceneCatalog
     }
 
     /// <summary>The shooter scene "main": its structure, then its look.</summary>
-    private static void BuildMain() => Scenes.Shooter.ShooterLook.Apply(Vallo.Shooter.ShooterSceneBuilder.Build());
+    private static void BuildMain() => Scenes.Shooter.ShooterLook.BuildDressed();
 }
