@@ -4,11 +4,14 @@ using Vallo.Shooter;
 
 namespace Vallo.App.Tests;
 
-/// <summary>Windows of this collection run one at a time: the tests move the one mouse pointer of the display.</summary>
+/// <summary>
+/// Shooter tests run one at a time, apart from every other test: the window tests move the one
+/// mouse pointer of the display, and the in-process ones use the game's process-wide singletons.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ShooterWindowCollection
 {
-    public const string Name = "shooter window";
+    public const string Name = "shooter, one at a time";
 }
 
 /// <summary>
