@@ -14,7 +14,7 @@ public sealed partial class GameUIManager
 
     private readonly List<PanelTweenHandle> coinTweens = [];
 
-    /// <summary>Applies the colour theme of a skin to the themed labels and images.</summary>
+    /// <summary>Applies the colour theme of a skin to the themed labels and images; an empty slot is skipped.</summary>
     public void changeColor(SkinType type)
     {
         var key = type.ToString();

@@ -28,8 +28,8 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public GameOverWatch? m_gameOverWatch;
     public Element? m_Comingtips;
     public Element? m_CoinImage;
-    public List<Label> m_textList = [];
-    public List<Image> m_imageList = [];
+    public List<Label?> m_textList = [];
+    public List<Image?> m_imageList = [];
     public Dictionary<string, ColorData> colorMap = new(StringComparer.Ordinal);
 
     private PanelTweenHandle? comingTipsTween;
