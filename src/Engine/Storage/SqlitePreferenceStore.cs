@@ -28,6 +28,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteConnection? connection;
     private bool clearAllPending;
     private bool disposed;
+    private bool warnedSaveAfterDispose;
 
     /// <param name="dataFolder">The folder that holds "prefs.db"; created when missing.</param>
     /// <param name="clock">Names the moved-aside copy of a damaged file; the system clock when none.</param>
@@ -99,7 +100,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         lock (gate)
         {
-            if (connection is null || (dirtyKeys.Count == 0 && !clearAllPending)) return;
+            if (dirtyKeys.Count == 0 && !clearAllPending) return;
+            if (disposed && !warnedSaveAfterDispose)
+            {
+                warnedSaveAfterDispose = true;
+                Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
+            }
+            if (connection is null) return;
             try
             {
                 WriteChanges(connection);
@@ -125,6 +132,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Save();
             disposed = true;
             CloseConnection();
+        }
+    }
+
+    /// <summary>The connection's synchronous setting as SQLite reports it (2 is FULL), for tests.</summary>
+    internal long SynchronousSetting()
+    {
+        lock (gate)
+        {
+            if (connection is null) return -1;
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA synchronous";
+            return (long)command.ExecuteScalar()!;
         }
     }
 
@@ -249,7 +268,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         for (var n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
         try
         {
-            SqliteConnection.ClearAllPools();
             if (File.Exists(FilePath)) File.Move(FilePath, aside);
             foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
             {

@@ -16,7 +16,7 @@ public sealed class GameOverPanel : GameShow
     public Label? m_Score;
     public Label? m_MaxScore;
     public Image? m_WinImage;
-    public SettingBtns? m_SettingBtns;
+    public ISettingsFan? m_SettingBtns;
     public RedHit? m_Red;
     public Label? m_Money;
     public Label? m_GetMoney;

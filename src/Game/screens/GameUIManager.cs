@@ -19,7 +19,7 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public ContinuePanel? m_Continue;
     public PausePanel? m_Pause;
     public GameOverPanel? m_GameOver;
-    public StorePanel? m_Store;
+    public GameShow? m_Store;
     public GradePanel? m_Grade;
     public LoadingPanel? m_Loading;
     public LoadPanel? m_Load;
@@ -165,7 +165,7 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
 
     public void StoreHit()
     {
-        if (m_Store is { UIState: true }) m_Store.ShowHit();
+        if (m_Store is { UIState: true } and IStoreHint hint) hint.ShowHit();
     }
 
     public Element? GetHomePanel() => m_Home?.Element;

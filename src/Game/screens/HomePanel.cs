@@ -14,7 +14,7 @@ public sealed class HomePanel : GameShow
     public const float RedPacketPlaceDelay = 0.01f;
 
     public Label? m_Money;
-    public SettingBtns? m_SettingBtns;
+    public ISettingsFan? m_SettingBtns;
     public RedHit? m_Red;
     public TextTweener? m_Play;
     public Element? m_coin;

@@ -1,11 +1,9 @@
 namespace Vallo.Shooter;
 
 /// <summary>A running panel tween; <see cref="Kill"/> stops it where it stands, without its completion action.</summary>
-internal sealed class PanelTweenHandle
+internal sealed class PanelTweenHandle(Tween tween)
 {
-    internal Coroutine? Coroutine;
+    public bool IsRunning => tween.IsActive;
 
-    public bool IsRunning => Coroutine is { IsDone: false };
-
-    public void Kill() => Coroutine?.Stop();
+    public void Kill() => tween.Kill();
 }

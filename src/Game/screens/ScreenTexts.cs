@@ -14,7 +14,7 @@ public static class ScreenTexts
     public static string Get(string key, string fallback)
     {
         string? text;
-        try { text = Localization.GetLable(key); }
+        try { text = Vallo.Game.I18n.Localization.GetLable(key); }
         catch (Exception e)
         {
             Log.Warning("ScreenTexts: no text for " + key + ": " + e.Message);

@@ -223,6 +223,49 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_save_waits_for_the_disk()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path);
+        Assert.Equal(2, store.SynchronousSetting());
+    }
+
+    [Fact]
+    public async Task Writes_from_other_threads_while_saving_are_all_kept()
+    {
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        {
+            var writers = Enumerable.Range(0, 4).Select(t => Task.Run(() =>
+            {
+                for (var i = 0; i < 500; i++) store.SetInt($"t{t}.{i}", i);
+            })).ToArray();
+            var all = Task.WhenAll(writers);
+            while (!all.IsCompleted) store.Save();
+            await all;
+        }
+
+        using var reopened = new SqlitePreferenceStore(folder.Path);
+        for (var t = 0; t < 4; t++)
+            for (var i = 0; i < 500; i++)
+                Assert.Equal(i, reopened.GetInt($"t{t}.{i}", -1));
+    }
+
+    [Fact]
+    public void Changes_after_dispose_are_not_claimed_to_be_saved()
+    {
+        var store = new SqlitePreferenceStore(folder.Path);
+        store.Dispose();
+        using var log = new LogRecorder();
+
+        store.SetInt("late", 1);
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("late"));
+        Assert.True(log.Has(LogLevel.Warning, "kept in memory only"));
+        using var reopened = new SqlitePreferenceStore(folder.Path);
+        Assert.False(reopened.HasKey("late"));
+    }
+
+    [Fact]
     public void A_store_that_cannot_open_its_file_keeps_values_in_memory_and_leaves_the_path_alone()
     {
         Directory.CreateDirectory(folder.File("prefs.db"));

@@ -60,7 +60,8 @@ public static class DialogPanelsBuilder
         labels.PauseHomeText = home.Element.Find("Text")?.GetBehaviour<Label>();
         var rank = RoundButton(card, "Rank", new Vector2(0f, -315f), 76f, ScreenPalette.Gold, ScreenIconShape.Star, panel.Rank);
         rank.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());
-        RoundButton(card, "Close", new Vector2(230f, 330f), 72f, ScreenPalette.Neutral, ScreenIconShape.Close, () => GameManager.Instance.GamePlay());
+        var close = RoundButton(card, "Close", new Vector2(230f, 330f), 72f, ScreenPalette.Neutral, ScreenIconShape.Close, () => GameManager.Instance.GamePlay());
+        close.OnClick.AddListener(() => GameManager.Instance.OpenPauseAd());
         return panel;
     }
 

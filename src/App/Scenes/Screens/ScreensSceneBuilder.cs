@@ -53,7 +53,8 @@ public static class ScreensSceneBuilder
 
         var keys = canvas.GetBehaviour<DesktopKeys>() ?? canvas.AddBehaviour<DesktopKeys>();
         keys.Enabled = true;
-        if (canvas.GetBehaviour<LevelModeController>() is null) canvas.AddBehaviour<LevelModeController>();
+        var levels = canvas.GetBehaviour<LevelModeController>() ?? canvas.AddBehaviour<LevelModeController>();
+        BuildLevelHud(canvas, levels);
 
         if (manager is not null)
         {
@@ -74,6 +75,17 @@ public static class ScreensSceneBuilder
         labels.Tips = Text(tip.Element, "Text", ScreenTexts.Get("COMING_SOON", "Coming soon!"), Vector2.Zero, new Vector2(420f, 80f), 40f, ScreenPalette.Title, bold: true);
         tip.Element.SetActive(false);
         return tip.Element;
+    }
+
+    private static void BuildLevelHud(Element canvas, LevelModeController levels)
+    {
+        var hud = Panel(canvas, "LevelHud", new Vector2(0f, 596f), new Vector2(420f, 64f), ScreenPalette.Pill, 32f);
+        hud.RaycastTarget = false;
+        levels.m_Hud = hud.Element;
+        levels.m_LevelText = Text(hud.Element, "Level", "", new Vector2(-110f, 0f), new Vector2(180f, 56f), 34f, ScreenPalette.Gold, bold: true);
+        levels.m_TimeText = Text(hud.Element, "Time", "", new Vector2(120f, 0f), new Vector2(160f, 56f), 34f, ScreenPalette.Title, bold: true);
+        levels.m_MissionText = Text(hud.Element, "Mission", "", new Vector2(0f, -56f), new Vector2(600f, 44f), 28f, ScreenPalette.Title);
+        hud.Element.SetActive(false);
     }
 
     private static Element BuildCoinFlight(Element canvas)
