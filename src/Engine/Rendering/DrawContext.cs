@@ -19,11 +19,18 @@ public sealed class DrawContext
     public Vector2 ScreenSize { get; internal set; }
     public float Alpha { get; internal set; } = 1f;
 
+    /// <summary>A colour multiplied into everything drawn below a control in a tinted state (a held button).</summary>
+    public Color Multiply { get; internal set; } = Color.White;
+
     public Vector2 ToScreen(Vector3 world) => new(world.X + ScreenSize.X / 2f, ScreenSize.Y / 2f - world.Y);
 
     public RectF ToScreen(RectF world) =>
         new(world.X + ScreenSize.X / 2f, ScreenSize.Y / 2f - world.YMax, world.Width, world.Height);
 
-    /// <summary>A colour with the inherited alpha applied.</summary>
-    public Color Tint(Color color) => Alpha >= 1f ? color : color with { A = color.A * Alpha };
+    /// <summary>A colour with the inherited alpha and state tint applied.</summary>
+    public Color Tint(Color color)
+    {
+        if (Multiply != Color.White) color *= Multiply;
+        return Alpha >= 1f ? color : color with { A = color.A * Alpha };
+    }
 }

@@ -24,6 +24,26 @@ public interface IRenderer
 
     Vector2 MeasureText(string text, float fontSize, float spacing = 0f);
 
+    /// <summary>
+    /// Draws one line of text, in a bold face when asked. A backend without a bold face draws the
+    /// text twice, one pixel apart.
+    /// </summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color, float spacing, bool bold)
+    {
+        DrawText(text, position, fontSize, color, spacing);
+        if (bold) DrawText(text, position + Vector2.UnitX, fontSize, color, spacing);
+    }
+
+    Vector2 MeasureText(string text, float fontSize, float spacing, bool bold)
+    {
+        var size = MeasureText(text, fontSize, spacing);
+        return bold && text.Length > 0 ? size + Vector2.UnitX : size;
+    }
+
+    /// <summary>Changes whenever text measurements change (fonts baked again), so labels lay out again.</summary>
+    int MeasureVersion => 0;
+
+    /// <summary>Clips drawing to a screen rectangle, inside the clip already in force.</summary>
     void PushClip(RectF rect);
     void PopClip();
 }

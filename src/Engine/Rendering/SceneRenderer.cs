@@ -2,45 +2,26 @@ namespace Vallo.Engine;
 
 /// <summary>
 /// Draws the loaded scenes: root canvases by sort order (then scene order), every active element
-/// depth first, its graphics before its children.
+/// depth first, its graphics before its children. Canvas groups multiply the alpha of their
+/// subtree, a held button tints its subtree, and a rect mask clips what follows it on its element.
 /// </summary>
 public sealed class SceneRenderer
 {
     private readonly List<Element> roots = [];
-    private readonly Comparison<Element> bySortOrder;
-    private readonly Dictionary<Element, int> sceneOrder = [];
-
-    public SceneRenderer() => bySortOrder = CompareRoots;
 
     public void Render(Runtime runtime, DrawContext context)
     {
-        roots.Clear();
-        sceneOrder.Clear();
-        foreach (var root in runtime.Scenes.ActiveScene.Roots) Add(root);
-        foreach (var root in runtime.Scenes.KeptScene.Roots) Add(root);
-        roots.Sort(bySortOrder);
+        RootOrder.Collect(runtime, roots);
         context.Alpha = 1f;
+        context.Multiply = Color.White;
         for (var i = 0; i < roots.Count; i++) Draw(roots[i], context);
     }
-
-    private void Add(Element root)
-    {
-        sceneOrder[root] = roots.Count;
-        roots.Add(root);
-    }
-
-    private int CompareRoots(Element a, Element b)
-    {
-        var order = SortOrder(a).CompareTo(SortOrder(b));
-        return order != 0 ? order : sceneOrder[a].CompareTo(sceneOrder[b]);
-    }
-
-    private static int SortOrder(Element root) => root.GetBehaviour<Canvas>()?.SortOrder ?? 0;
 
     private static void Draw(Element element, DrawContext context)
     {
         if (!element.ActiveInHierarchy) return;
         var alphaBefore = context.Alpha;
+        var multiplyBefore = context.Multiply;
         var clipped = false;
         var behaviours = element.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -48,6 +29,11 @@ public sealed class SceneRenderer
             var behaviour = behaviours[i];
             if (!behaviour.Enabled || behaviour.IsDestroyed) continue;
             if (behaviour is CanvasGroup group) context.Alpha *= group.Alpha;
+            else if (behaviour is Button button)
+            {
+                var tint = button.StateTint;
+                if (tint != Color.White) context.Multiply *= tint;
+            }
         }
         if (context.Alpha > 0.001f)
         {
@@ -69,5 +55,6 @@ public sealed class SceneRenderer
         }
         if (clipped) context.Renderer.PopClip();
         context.Alpha = alphaBefore;
+        context.Multiply = multiplyBefore;
     }
 }
