@@ -124,6 +124,16 @@ public class TableCoverageTests
     }
 
     [Fact]
+    public void The_characters_reach_the_engine_glyph_registry()
+    {
+        using var world = new LocalizationWorld();
+        LocalizationCharacters.RegisterWithEngine(world.Runtime.Resources);
+
+        Assert.True(FontCharacters.Contains('继'));
+        Assert.True(FontCharacters.Contains('！'));
+    }
+
+    [Fact]
     public void Characters_of_surrogate_pairs_stay_whole()
     {
         Assert.Equal("é😀", LocalizationCharacters.Of(["a😀é", null, "😀"]));
