@@ -81,6 +81,13 @@ public sealed class Sequence : Tween
 
     private protected override void OnStartup()
     {
+        // A held tween plays within its place on the timeline: endless loops count as one.
+        // Places were fixed when each was added; settings changed since still lengthen the whole.
+        foreach (var item in items)
+        {
+            if (item.Tween is { Loops: < 0 } endless) endless.Loops = 1;
+            Duration = MathF.Max(Duration, item.End);
+        }
         // Insertion sort by start time, stable, without allocating a comparer.
         for (var i = 1; i < items.Count; i++)
         {
