@@ -23,4 +23,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         CombinePlays++;
         LastCombineTimes = times;
     }
+
+    public int MoneyPlays { get; private set; }
+
+    public void PlayMoneyAudio()
+    {
+        if (SoundOn) MoneyPlays++;
+    }
 }
