@@ -21,6 +21,8 @@ public sealed class AppSession : IDisposable
             Preferences = preferences,
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
+        Vallo.Game.I18n.LanguageOverride.Set(options.Language);
+        TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         SceneCatalog.Register(runtime, options);
     }
 
@@ -58,6 +60,7 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
+        Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();
     }
 }

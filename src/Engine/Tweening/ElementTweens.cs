@@ -42,20 +42,20 @@ public static class ElementTweens
     /// </summary>
     public static Tweener ShakePosition(this Element element, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTweener(element.Runtime.Tweens, element, () => element.LocalPosition, v => element.LocalPosition = v,
-            seconds, strength, vibrato, randomness, fadeOut, element.Runtime.Random);
+            seconds, strength, vibrato, randomness, fadeOut, element.Runtime);
 
     public static Tweener ShakePosition(this Element element, float seconds, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         element.ShakePosition(seconds, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);
 
     public static Tweener ShakeScale(this Element element, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new ShakeTweener(element.Runtime.Tweens, element, () => element.LocalScale, v => element.LocalScale = v,
-            seconds, strength, vibrato, randomness, fadeOut, element.Runtime.Random);
+            seconds, strength, vibrato, randomness, fadeOut, element.Runtime);
 
     /// <summary>Shakes the rotation by up to <paramref name="degrees"/> either way.</summary>
     public static Tweener ShakeRotation(this Element element, float seconds, float degrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         // The angle rides on the X channel of the shake, which swings back and forth.
         new ShakeTweener(element.Runtime.Tweens, element, () => new Vector3(element.LocalRotation, 0f, 0f), v => element.LocalRotation = v.X,
-            seconds, new Vector3(degrees, 0f, 0f), vibrato, randomness, fadeOut, element.Runtime.Random);
+            seconds, new Vector3(degrees, 0f, 0f), vibrato, randomness, fadeOut, element.Runtime);
 
     /// <summary>Kills the element's tweens and those of its behaviours; how many.</summary>
     public static int KillTweens(this Element element, bool complete = false) => element.Runtime.Tweens.Kill(element, complete);

@@ -6,7 +6,7 @@ namespace Vallo.Engine;
 /// Shakes a value around the value it had when the shake started: <c>vibrato</c> swings per
 /// second, each one turned from the last by 180 degrees plus or minus up to <c>randomness</c>,
 /// shrinking to nothing when fading out. The last swing lands on the start value. The swings are
-/// drawn from the runtime's seeded random source when the shake starts, so a seed replays it.
+/// drawn from the runtime's seeded random source (as it is when the shake starts), so a seed replays it.
 /// </summary>
 internal sealed class ShakeTweener : Tweener
 {
@@ -16,12 +16,12 @@ internal sealed class ShakeTweener : Tweener
     private readonly int vibrato;
     private readonly float randomness;
     private readonly bool fadeOut;
-    private readonly Random random;
+    private readonly Runtime runtime;
     private Vector3 origin;
     private Vector3[] swings = [];
 
     public ShakeTweener(TweenManager manager, object? target, Func<Vector3> getter, Action<Vector3> setter, float durationSeconds,
-        Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
+        Vector3 strength, int vibrato, float randomness, bool fadeOut, Runtime runtime)
         : base(manager, target, durationSeconds)
     {
         this.getter = getter;
@@ -30,7 +30,7 @@ internal sealed class ShakeTweener : Tweener
         this.vibrato = System.Math.Max(1, vibrato);
         this.randomness = System.Math.Clamp(randomness, 0f, 180f);
         this.fadeOut = fadeOut;
-        this.random = random;
+        this.runtime = runtime;
         Ease = Ease.Linear;
     }
 
@@ -39,6 +39,7 @@ internal sealed class ShakeTweener : Tweener
     private protected override void OnStartup()
     {
         origin = getter();
+        var random = runtime.Random;
         var count = System.Math.Max(2, (int)MathF.Round(vibrato * Duration));
         swings = new Vector3[count];
         var angle = random.NextSingle() * 360f;

@@ -15,6 +15,7 @@ public abstract class Tween
     internal const float TimeEpsilon = 1e-4f;
 
     private float position;
+    private int loopBase; // loops folded out of the play head of an endless tween, an even count
     private bool started;
     private bool paused;
     private bool reachedEnd;
@@ -69,10 +70,12 @@ public abstract class Tween
     public bool IsComplete => reachedEnd;
 
     /// <summary>Seconds played after the delay, over all loops.</summary>
-    public float Elapsed => MathF.Max(0f, position - Delay);
+    public float Elapsed => MathF.Max(0f, position - Delay) + loopBase * Duration;
 
     /// <summary>The loop now playing, counted from 0.</summary>
-    public int CompletedLoops => Duration <= 0f ? 0 : System.Math.Min((int)(Elapsed / Duration), FiniteLoops is > 0 and var n ? n : int.MaxValue);
+    public int CompletedLoops => Duration <= 0f
+        ? 0
+        : System.Math.Min(loopBase + (int)(MathF.Max(0f, position - Delay) / Duration), FiniteLoops is > 0 and var n ? n : int.MaxValue);
 
     /// <summary>The seconds from the end of the delay to the end of the last loop; endless tweens count one loop.</summary>
     internal float Span => Delay + Duration * System.Math.Max(1, FiniteLoops);
@@ -135,6 +138,7 @@ public abstract class Tween
     internal void Rewind()
     {
         position = 0f;
+        loopBase = 0;
         reachedEnd = false;
         if (started) RewindState();
     }
@@ -158,7 +162,16 @@ public abstract class Tween
     /// <summary>Advances a tween the manager plays by one frame's seconds.</summary>
     internal void Advance(float seconds)
     {
-        Goto(position + seconds);
+        var next = position + seconds;
+        // An endless tween folds whole pairs of loops out of its play head, so that a float clock
+        // keeps its precision after days of play; pairs keep yoyo legs going the same way.
+        if (Loops < 0 && Duration > 0f && started && next - Delay >= 2f * Duration)
+        {
+            var pairs = (int)((next - Delay) / (2f * Duration));
+            next -= pairs * 2f * Duration;
+            loopBase += pairs * 2;
+        }
+        Goto(next);
         if (reachedEnd) Terminate();
     }
 
@@ -186,8 +199,9 @@ public abstract class Tween
         }
         else
         {
-            loop = (int)(playTime / Duration);
-            t = Mathf.Clamp01((playTime - loop * Duration) / Duration);
+            var local = (int)(playTime / Duration);
+            t = Mathf.Clamp01((playTime - local * Duration) / Duration);
+            loop = loopBase + local;
             end = false;
         }
         ApplyAt(loop, t);
@@ -210,7 +224,7 @@ public abstract class Tween
         if (!EnsureStarted()) return;
         var loops = FiniteLoops;
         var finalLoop = loops > 0 ? loops - 1 : CompletedLoops;
-        position = Delay + Duration * (finalLoop + 1);
+        position = Delay + Duration * (finalLoop + 1 - loopBase);
         ApplyAt(finalLoop, 1f);
         Finish();
     }

@@ -1,6 +1,10 @@
 namespace Vallo.Engine;
 
-/// <summary>Draws its sprite, or a plain rectangle of its colour when it has none, over its element's rectangle.</summary>
+/// <summary>
+/// Draws its sprite, or a plain (optionally rounded) rectangle of its colour when it has none,
+/// over its element's rectangle. A radial fill sweeps from twelve o'clock clockwise; a
+/// horizontal fill uncovers the picture from the left edge.
+/// </summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
@@ -16,18 +20,38 @@ public sealed class Image : Graphic
         var color = context.Tint(Color);
         if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
         var renderer = context.Renderer;
+        var amount = Mathf.Clamp01(FillAmount);
         switch (Fill)
         {
-            case ImageFill.Radial:
-                var radius = MathF.Min(rect.Width, rect.Height) / 2f;
-                renderer.FillRing(rect.Center, 0f, radius, -90f, -90f + 360f * Mathf.Clamp01(FillAmount), color);
+            case ImageFill.Radial when amount < 1f:
+                if (amount <= 0f) return;
+                if (Sprite is not null) Sprite.DrawRadial(renderer, rect, color, amount);
+                else DrawRadialRect(renderer, rect, color, amount);
                 return;
-            case ImageFill.Horizontal:
-                rect = rect with { Width = rect.Width * Mathf.Clamp01(FillAmount) };
-                break;
+            case ImageFill.Horizontal when amount < 1f:
+                if (amount <= 0f) return;
+                renderer.PushClip(rect with { Width = rect.Width * amount });
+                DrawWhole(renderer, rect, color);
+                renderer.PopClip();
+                return;
+            default:
+                DrawWhole(renderer, rect, color);
+                return;
         }
+    }
+
+    private void DrawWhole(IRenderer renderer, RectF rect, Color color)
+    {
         if (Sprite is not null) Sprite.Draw(renderer, rect, color);
-        else if (CornerRadius > 0f) renderer.FillRoundedRect(rect, CornerRadius * MathF.Abs(Element.WorldScale.X), color);
+        else if (CornerRadius > 0f) renderer.FillRoundedRect(rect, MathF.Min(CornerRadius * MathF.Abs(Element.WorldScale.X), MathF.Min(rect.Width, rect.Height) / 2f), color);
         else renderer.FillRect(rect, color);
+    }
+
+    private static void DrawRadialRect(IRenderer renderer, RectF rect, Color color, float amount)
+    {
+        var radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) / 2f;
+        renderer.PushClip(rect);
+        renderer.FillRing(rect.Center, 0f, radius, -90f, -90f + 360f * amount, color);
+        renderer.PopClip();
     }
 }

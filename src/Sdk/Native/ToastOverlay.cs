@@ -53,7 +53,7 @@ public sealed class ToastOverlay : Behaviour
     public void Show(string text)
     {
         label.Text = text ?? "";
-        var width = Math.Clamp(label.Text.Length * FontSize * 0.56f + 64f, 160f, Runtime.ScreenSize.X - 60f);
+        var width = Math.Clamp(EstimateTextWidth(label.Text) + 64f, 160f, Runtime.ScreenSize.X - 60f);
         var height = FontSize + 40f;
         box.Size = new Vector2(width, height);
         box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin, 0f);
@@ -63,6 +63,14 @@ public sealed class ToastOverlay : Behaviour
         SetAlpha(1f);
         box.SetActive(true);
         Element.SetAsLastSibling();
+    }
+
+    /// <summary>The line's width before drawing (no renderer here): Latin glyphs about half the size, CJK glyphs the full size.</summary>
+    private static float EstimateTextWidth(string text)
+    {
+        var width = 0f;
+        foreach (var c in text) width += c >= '\u2E80' ? FontSize : FontSize * 0.56f;
+        return width;
     }
 
     protected override void Update()

@@ -54,6 +54,7 @@ public class TweenLoopTests
         world.Step(2);
         Assert.Equal(1.08f, world.Box.LocalScale.X, 2);
         Assert.Equal(200, tween.CompletedLoops);
+        Assert.Equal(100.2f, tween.Elapsed, 1);
     }
 
     [Fact]
