@@ -21,6 +21,8 @@ public sealed class AppSession : IDisposable
             Preferences = preferences,
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
+        Vallo.Game.I18n.LanguageOverride.Set(options.Language);
+        TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         SceneCatalog.Register(runtime, options);
     }
 
@@ -30,6 +32,21 @@ public sealed class AppSession : IDisposable
     public void RequestQuit() => quitRequested = true;
 
     public bool QuitRequested => quitRequested;
+
+    /// <summary>Frames between two automatic saves of the preference store (one second at 30 fps).</summary>
+    public const int AutosaveFrames = 30;
+
+    /// <summary>
+    /// Called by the loops after every frame: writes what the game changed in the preference store
+    /// to disk once a second, so a kill loses at most the last second of settings and progress.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (runtime.Clock.FrameCount % AutosaveFrames == 0) preferences.Save();
+    }
+
+    /// <summary>Saves at once; the window loop calls it when the window goes to the background.</summary>
+    public void SaveNow() => preferences.Save();
 
     public int Run()
     {
@@ -43,6 +60,7 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
+        Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();
     }
 }

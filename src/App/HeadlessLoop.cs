@@ -12,6 +12,7 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         while (!session.QuitRequested && !session.Runtime.QuitRequested)
         {
             host.Step();
+            session.AfterFrame();
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;
         }

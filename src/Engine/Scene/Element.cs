@@ -13,6 +13,7 @@ public sealed class Element
     private Element? parent;
     private bool activeSelf = true;
     private bool activeInHierarchy;
+    private bool destroying; // children being destroyed with this element stay in its list while it walks it
 
     public Element(string name, Element? parent = null, Runtime? runtime = null)
     {
@@ -272,7 +273,8 @@ public sealed class Element
 
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || destroying) return;
+        destroying = true;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -291,7 +293,7 @@ public sealed class Element
         }
         IsDestroyed = true;
         Runtime.Coroutines.StopAll(this);
-        if (parent is null || !parent.IsDestroyed) Detach();
+        if (parent is null || !parent.destroying) Detach();
     }
 
     internal void DestroyBehaviour(Behaviour behaviour)

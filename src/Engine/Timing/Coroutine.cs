@@ -9,6 +9,7 @@ public sealed class Coroutine
     internal object? Waiting;
     internal float WaitUntilTime;
     internal bool Realtime;
+    internal int SteppedFrame; // the frame of the last step, so "next frame" never means this frame
 
     internal Coroutine(Element host, IEnumerator routine)
     {

@@ -66,17 +66,18 @@ public sealed class CoroutineScheduler
         switch (c.Waiting)
         {
             case Wait.EndOfFrameWait: return endOfFrame;
-            case null or Wait.FrameWait: return !endOfFrame;
+            case null or Wait.FrameWait: return !endOfFrame && c.SteppedFrame < clock.FrameCount;
             case Wait.FixedTickWait: return !endOfFrame && clock.FixedTicksThisFrame > 0;
             case Wait.SecondsWait s: return !endOfFrame && (s.Realtime ? clock.UnscaledTime : clock.Time) >= c.WaitUntilTime;
             case Wait.UntilWait u: return !endOfFrame && u.Condition();
             case Coroutine nested: return !endOfFrame && nested.IsDone;
-            default: return !endOfFrame;
+            default: return !endOfFrame && c.SteppedFrame < clock.FrameCount;
         }
     }
 
     private void Step(Coroutine c)
     {
+        c.SteppedFrame = clock.FrameCount;
         while (c.Frames.Count > 0)
         {
             var top = c.Frames.Peek();

@@ -1,0 +1,35 @@
+using Vallo.Engine;
+
+namespace tamo;
+
+/// <summary>
+/// The red packet layer before its reward server is wired: never initialised, so a check for a
+/// red packet does nothing and its mask is never up; showing and hiding toggle its entry root.
+/// </summary>
+public sealed class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelopeManager>
+{
+    public const string VERSION = "2.0.0";
+
+    /// <summary>The red packet entry (buttons) shown over the game; the scene sets it.</summary>
+    public Element? m_Root;
+
+    /// <summary>The overlay mask shown while a red packet panel is up; the scene sets it.</summary>
+    public Element? m_Mask;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Whether the red packet overlay is up; the board waits while it is.</summary>
+    public bool MaskActiveself => m_Mask is { ActiveSelf: true, IsDestroyed: false };
+
+    /// <summary>Asks the reward server whether a red packet is available; nothing to ask before initialisation.</summary>
+    public void CheckRedPacket(Action? openAction, Action? closeAction)
+    {
+        if (!IsInitialized) return;
+        _ = openAction;
+        _ = closeAction;
+    }
+
+    public void Show() => m_Root?.SetActive(true);
+
+    public void Hide() => m_Root?.SetActive(false);
+}

@@ -1,0 +1,21 @@
+using Vallo.Engine;
+using Vallo.Sdk.Native;
+
+namespace TamoGames;
+
+/// <summary>
+/// Start-up of the platform layer, on the main thread once the engine runtime exists: installs the
+/// desktop stand-ins of the native plugins and creates both main-thread dispatchers so that work
+/// queued from other threads is drained from the first frame on.
+/// </summary>
+public static class PlatformServices
+{
+    public static DesktopPlugins Start(Runtime runtime, DesktopPluginOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var plugins = DesktopPlugins.Install(options ?? new DesktopPluginOptions { DataFolder = runtime.DataPath });
+        _ = Thread.MainThreadDispatcher.Instance;
+        _ = tamo.MainThreadDispatcher.Instance;
+        return plugins;
+    }
+}

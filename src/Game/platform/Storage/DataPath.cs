@@ -1,0 +1,7 @@
+namespace TamoGames.Storage;
+
+/// <summary>Where the app's persistent data area is.</summary>
+public interface DataPath
+{
+    string Path { get; }
+}

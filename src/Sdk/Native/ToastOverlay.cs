@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vallo.Engine;
+
+namespace Vallo.Sdk.Native;
+
+/// <summary>
+/// The desktop toast: a rounded dark box with one line of text near the bottom of the window, over
+/// everything else, for <see cref="DurationSeconds"/> of real time, fading out at the end. A new
+/// toast replaces the one showing.
+/// </summary>
+public sealed class ToastOverlay : Behaviour
+{
+    public const string ElementName = "NativeToast";
+    public const int SortOrder = 32000;
+    public const float DurationSeconds = 2f;
+    private const float FadeSeconds = 0.3f;
+    private const float FontSize = 30f;
+    private const float BottomMargin = 200f;
+
+    private Element box = null!;
+    private Image background = null!;
+    private Label label = null!;
+    private float remaining;
+
+    public string Text => label.Text;
+    public bool IsShowing => remaining > 0f;
+
+    /// <summary>The overlay of this runtime, made on first use (main thread only).</summary>
+    public static ToastOverlay For(Runtime runtime)
+    {
+        var existing = runtime.Scenes.KeptScene.RootElements.FirstOrDefault(static e => e.Name == ElementName && !e.IsDestroyed);
+        if (existing?.GetBehaviour<ToastOverlay>() is { } found) return found;
+        var root = new Element(ElementName, null, runtime);
+        runtime.Scenes.KeepAcrossScenes(root);
+        root.AddBehaviour<Canvas>().SortOrder = SortOrder;
+        return root.AddBehaviour<ToastOverlay>();
+    }
+
+    protected override void Awake()
+    {
+        box = new Element("Box", Element);
+        background = box.AddBehaviour<Image>();
+        background.Color = new Color(0.1f, 0.1f, 0.12f, 0.88f);
+        background.RaycastTarget = false;
+        var text = new Element("Text", box);
+        label = text.AddBehaviour<Label>();
+        label.FontSize = FontSize;
+        label.Color = Color.White;
+        label.RichText = false;
+        box.SetActive(false);
+    }
+
+    public void Show(string text)
+    {
+        label.Text = text ?? "";
+        var width = Math.Clamp(EstimateTextWidth(label.Text) + 64f, 160f, Runtime.ScreenSize.X - 60f);
+        var height = FontSize + 40f;
+        box.Size = new Vector2(width, height);
+        box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin, 0f);
+        label.Element.Size = box.Size;
+        background.CornerRadius = height / 2f;
+        remaining = DurationSeconds;
+        SetAlpha(1f);
+        box.SetActive(true);
+        Element.SetAsLastSibling();
+    }
+
+    /// <summary>The line's width before drawing (no renderer here): Latin glyphs about half the size, CJK glyphs the full size.</summary>
+    private static float EstimateTextWidth(string text)
+    {
+        var width = 0f;
+        foreach (var c in text) width += c >= '\u2E80' ? FontSize : FontSize * 0.56f;
+        return width;
+    }
+
+    protected override void Update()
+    {
+        if (remaining <= 0f) return;
+        remaining -= Runtime.Clock.UnscaledDeltaTime;
+        if (remaining <= 0f)
+        {
+            remaining = 0f;
+            box.SetActive(false);
+            return;
+        }
+        if (remaining < FadeSeconds) SetAlpha(remaining / FadeSeconds);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        background.Alpha = 0.88f * alpha;
+        label.Alpha = alpha;
+    }
+}

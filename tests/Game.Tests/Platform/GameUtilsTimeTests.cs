@@ -1,0 +1,62 @@
+using TamoGames.Utils;
+
+namespace Vallo.Game.Tests.Platform;
+
+public sealed class GameUtilsTimeTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2024, 3, 15, 12, 30, 0, TimeSpan.Zero);
+
+    public GameUtilsTimeTests() => GameUtils.Clock = new FixedClock(Noon);
+
+    public void Dispose() => GameUtils.ResetForTests();
+
+    [Theory]
+    [InlineData(3_723_000L, "01:02:03")]
+    [InlineData(0L, "00:00:00")]
+    [InlineData(36_610_000L, "10:10:10")]
+    [InlineData(90_000_000L, "25:00:00")]
+    [InlineData(59_999L, "00:00:59")]
+    [InlineData(-5_000L, "00:00:00")]
+    public void FormatLeftTime_gives_hours_minutes_seconds_in_two_digits(long ms, string expected) =>
+        Assert.Equal(expected, GameUtils.formatLeftTime(ms));
+
+    [Fact]
+    public void CurrentTimeMillis_reads_the_injected_clock()
+    {
+        Assert.Equal(Noon.ToUnixTimeMilliseconds(), GameUtils.CurrentTimeMillis());
+        Assert.Equal(new DateTime(2024, 3, 15, 12, 30, 0), GameUtils.ConvertTimeMillis(GameUtils.CurrentTimeMillis()));
+    }
+
+    [Fact]
+    public void IsSameDay_is_false_for_zero_and_compares_utc_dates()
+    {
+        Assert.False(GameUtils.isSameDay(0));
+        Assert.True(GameUtils.isSameDay(new DateTimeOffset(2024, 3, 15, 0, 0, 1, TimeSpan.Zero).ToUnixTimeMilliseconds()));
+        Assert.False(GameUtils.isSameDay(new DateTimeOffset(2024, 3, 14, 23, 59, 59, TimeSpan.Zero).ToUnixTimeMilliseconds()));
+    }
+
+    [Fact]
+    public void TodayZeroTime_is_midnight_utc_of_the_given_day_or_of_today()
+    {
+        var midnight = new DateTimeOffset(2024, 3, 15, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        Assert.Equal(midnight, GameUtils.getTodayZeroTime(0));
+        Assert.Equal(midnight - GameUtils.OneDayMillis, GameUtils.getTodayZeroTime(midnight - 1));
+    }
+
+    [Fact]
+    public void Unix_timestamps_convert_local_times_to_utc_first()
+    {
+        var utc = new DateTime(2024, 3, 15, 12, 30, 0, DateTimeKind.Utc);
+        Assert.Equal(Noon.ToUnixTimeSeconds(), GameUtils.ToUnixTimestamp(utc));
+        Assert.Equal(Noon.ToUnixTimeSeconds(), GameUtils.ToUnixTimestamp(utc.ToLocalTime()));
+        Assert.Equal(new DateTime(2024, 3, 15, 12, 30, 0), GameUtils.ToLocalDateTime(Noon.ToUnixTimeSeconds()));
+    }
+
+    [Fact]
+    public void Interval_days_count_calendar_dates_and_time_format_is_fixed()
+    {
+        Assert.Equal(1, GameUtils.GetTimeIntervalDays(new DateTime(2024, 3, 14, 23, 59, 0), new DateTime(2024, 3, 15, 0, 1, 0)));
+        Assert.Equal(0, GameUtils.GetTimeIntervalDays(new DateTime(2024, 3, 15, 0, 0, 0), new DateTime(2024, 3, 15, 23, 0, 0)));
+        Assert.Equal("2024/03/05 07:08:09", GameUtils.TimeFormat(new DateTime(2024, 3, 5, 7, 8, 9)));
+    }
+}

@@ -1,0 +1,2 @@
+// The native class registry is process-wide, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
