@@ -9,6 +9,7 @@ public sealed class ShooterFixture : IDisposable
     public ShooterFixture(int seed = 1, bool tutorialDone = true, IPreferenceStore? preferences = null, bool closeHome = true)
     {
         Log.OutputEnabled = false;
+        ShooterTexts.Lookup = key => key;
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
         TamoGames.ad.AdManager.Release();
         TamoGames.Tracking.DataTrackingManager.Release();
@@ -80,6 +81,7 @@ public sealed class ShooterFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        ShooterTexts.Lookup = null;
         Log.Reset();
     }
 }
