@@ -22,6 +22,7 @@ internal static class ShooterScreensWiring
         ui.m_Load = Panel<LoadPanel>("Load", screens);
         ui.m_Pop = Panel<PopPanel>("Pop", screens);
         ui.m_Achievement = Panel<AchievementPanel>("Achievement", screens);
+        ui.m_Achievement.m_textTip = ShooterSceneBuilder.MakeLabel("Text", ui.m_Achievement.Element, Vector3.Zero, 40f);
         ui.m_gameOverWatch = Panel<GameOverWatch>("GameOverWatch", screens);
 
         var courseElement = new Element("Course", screens) { Size = new Vector2(720f, 1280f) };
