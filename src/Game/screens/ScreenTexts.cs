@@ -1,25 +1,53 @@
+using Vallo.Game.I18n;
+
 namespace Vallo.Shooter;
 
-/// <summary>The language-table texts the screens show, looked up by key with an English fallback.</summary>
+/// <summary>
+/// The texts the shooter screens show, looked up by key in the JSON language sheets, whose
+/// Chinese column is used for a Chinese language (the game's own CSV table answers English to a
+/// "zh_CN" device, so the screens do not read it). A key no sheet has shows the English fallback
+/// written at the call, with one log line per key.
+/// </summary>
 public static class ScreenTexts
 {
-    public const string WatchTip = "WATCHTIP";
-    public const string Load = "LOAD";
-    private const string Missing = "String not found!";
+    public const string WatchTip = TextKeys.Screens.WatchTip;
+    public const string Load = TextKeys.Screens.Loading;
 
-    /// <summary>The text of <paramref name="key"/> in the current language, or the key when the tables lack it.</summary>
+    private static readonly HashSet<string> ReportedKeys = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    /// <summary>The text of <paramref name="key"/> in the current language, or the key when the sheets lack it.</summary>
     public static string Get(string key) => Get(key, key);
 
-    /// <summary>The text of <paramref name="key"/> in the current language, or <paramref name="fallback"/> when the tables lack it.</summary>
+    /// <summary>The text of <paramref name="key"/> in the current language, or <paramref name="fallback"/> when the sheets lack it.</summary>
     public static string Get(string key, string fallback)
     {
-        string? text;
-        try { text = Vallo.Game.I18n.Localization.GetLable(key); }
+        try
+        {
+            var store = Localization.Instance;
+            foreach (var sheet in LanguageResources.Sheets)
+                if (store.TryGetText(key, sheet, out var text) && text.Length > 0) return text;
+            ReportOnce(key, "no sheet has a text for it");
+        }
         catch (Exception e)
         {
-            Log.Warning("ScreenTexts: no text for " + key + ": " + e.Message);
-            return fallback;
+            ReportOnce(key, e.Message);
         }
-        return string.IsNullOrEmpty(text) || text == Missing || text == key ? fallback : text;
+        return fallback;
+    }
+
+    /// <summary>Forgets which missing keys were already logged (tests).</summary>
+    public static void Reset()
+    {
+        lock (Gate) ReportedKeys.Clear();
+    }
+
+    private static void ReportOnce(string key, string reason)
+    {
+        lock (Gate)
+        {
+            if (!ReportedKeys.Add(key)) return;
+        }
+        Log.Warning("ScreenTexts: no text for " + key + " (" + reason + "); showing the English fallback");
     }
 }
