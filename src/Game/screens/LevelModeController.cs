@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vallo.Game.I18n;
 
 namespace Vallo.Shooter;
 
@@ -86,7 +87,7 @@ public sealed class LevelModeController : Behaviour
         board.m_Next?.Init(2, board.NextValue());
         TimeLeft = levels.m_CurOverTime > 0f ? levels.m_CurOverTime : float.PositiveInfinity;
         if (m_LevelText is not null)
-            m_LevelText.Text = string.Format(CultureInfo.InvariantCulture, ScreenTexts.Get("LEVEL_NUMBER", "Level {0}"), level);
+            m_LevelText.Text = string.Format(CultureInfo.InvariantCulture, ScreenTexts.Get(TextKeys.Screens.LevelNumber, "Level {0}"), level);
         if (m_MissionText is not null) m_MissionText.Text = MissionText(levels);
         WriteTime();
         m_Hud?.SetActive(true);
@@ -143,7 +144,7 @@ public sealed class LevelModeController : Behaviour
         if (pendingReward <= 0 || !GameUIManager.HasInstance) return;
         var ui = GameUIManager.Instance;
         if (ui.m_GameOver is not { UIState: true, Tweener: false }) return;
-        if (ui.m_GameOver.m_Title is { } title) title.Text = ScreenTexts.Get("LEVEL_WIN", "Level cleared!");
+        if (ui.m_GameOver.m_Title is { } title) title.Text = ScreenTexts.Get(TextKeys.Screens.LevelWin, "Level cleared!");
         ui.ShowGameOverMoneyAnim(false, pendingReward);
         pendingReward = 0;
     }
@@ -177,9 +178,9 @@ public sealed class LevelModeController : Behaviour
             if (count > 0) parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} × {1}", count, value));
         return levels.CurMission switch
         {
-            Missiontype.Position => ScreenTexts.Get("LEVEL_POSITION", "Build the picture"),
-            Missiontype.Existnum => ScreenTexts.Get("LEVEL_EXIST", "Have on the board: ") + string.Join(", ", parts),
-            Missiontype.Mergenum => ScreenTexts.Get("LEVEL_MERGE", "Make: ") + string.Join(", ", parts),
+            Missiontype.Position => ScreenTexts.Get(TextKeys.Screens.LevelPosition, "Build the picture"),
+            Missiontype.Existnum => ScreenTexts.Get(TextKeys.Screens.LevelExist, "Have on the board: ") + string.Join(", ", parts),
+            Missiontype.Mergenum => ScreenTexts.Get(TextKeys.Screens.LevelMerge, "Make: ") + string.Join(", ", parts),
             _ => "",
         };
     }

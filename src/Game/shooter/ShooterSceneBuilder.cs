@@ -46,7 +46,7 @@ public static class ShooterSceneBuilder
         var score = MakeLabel("Score", canvas, new Vector3(-150f, 580f, 0f), 48f);
         var maxScore = MakeLabel("MaxScore", canvas, new Vector3(150f, 580f, 0f), 32f);
         var hintElement = MakeLabel("TapToStart", canvas, new Vector3(0f, -520f, 0f), 36f);
-        hintElement.Text = "TAP";
+        hintElement.Text = ScreenTexts.Get(Vallo.Game.I18n.TextKeys.Screens.TapToStart, "TAP");
         var hint = hintElement.Element.AddBehaviour<TextTweener>();
         hint.m_MinValue = 0.9f;
         hint.m_MaxValue = 1.1f;

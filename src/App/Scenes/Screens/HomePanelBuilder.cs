@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 using static Vallo.App.Scenes.Screens.ScreenKit;
 
@@ -37,37 +38,37 @@ public static class HomePanelBuilder
 
         var title = Node(root, "Title", new Vector2(0f, 330f), new Vector2(600f, 220f));
         Text(title, "Number", "2048", new Vector2(0f, 40f), new Vector2(600f, 130f), 132f, ScreenPalette.Gold, bold: true);
-        Text(title, "Name", ScreenTexts.Get("HOME_TITLE", "SHOOTER"), new Vector2(0f, -60f), new Vector2(600f, 70f), 60f, ScreenPalette.Title, bold: true);
+        Text(title, "Name", ScreenTexts.Get(TextKeys.Screens.HomeTitle, "SHOOTER"), new Vector2(0f, -60f), new Vector2(600f, 70f), 60f, ScreenPalette.Title, bold: true);
         PanelAnimations.Slide(panel, title, new Vector2(0f, 500f), 0.45f);
 
         var buttons = Node(root, "Buttons", new Vector2(0f, 30f), new Vector2(460f, 520f));
         panel.m_btn = buttons;
         var play = Button(buttons, "Play", Vector2.Zero, new Vector2(440f, 112f), ScreenPalette.Play,
-            ScreenTexts.Get("HOME_PLAY", "Play"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Normal), 48f);
+            ScreenTexts.Get(TextKeys.Screens.Play, "Play"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Normal), 48f);
         play.OnClick.AddListener(ResetRedPacketsInGame);
         panel.m_Play = PlayPulse(play.Element.Find("Text"));
         var hard = Button(buttons, "Hard", new Vector2(0f, -132f), new Vector2(440f, 100f), ScreenPalette.Hard,
-            ScreenTexts.Get("HOME_HARD", "Hard"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Hard));
+            ScreenTexts.Get(TextKeys.Screens.Hard, "Hard"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Hard));
         hard.OnClick.AddListener(ResetRedPacketsInGame);
         var levels = Button(buttons, "Levels", new Vector2(0f, -252f), new Vector2(440f, 100f), ScreenPalette.Level,
-            ScreenTexts.Get("HOME_LEVELS", "Levels"), ScreenIconShape.Levels, LevelModeController.StartFromHome);
+            ScreenTexts.Get(TextKeys.Screens.Levels, "Levels"), ScreenIconShape.Levels, LevelModeController.StartFromHome);
         labels.HomeLevelBtn = levels.Element.Find("Text")?.GetBehaviour<Label>();
         levels.OnClick.AddListener(() => GameUIManager.Instance.OnClickUnlockLevelMode());
         var store = Button(buttons, "Store", new Vector2(0f, -372f), new Vector2(440f, 100f), ScreenPalette.Store,
-            ScreenTexts.Get("HOME_STORE", "Skins"), ScreenIconShape.Basket, () => GameManager.Instance.GameStore());
+            ScreenTexts.Get(TextKeys.Screens.Store, "Skins"), ScreenIconShape.Basket, () => GameManager.Instance.GameStore());
         panel.m_Red = BuyHint(store.Element, new Vector2(200f, 40f));
         PanelAnimations.Pop(panel, buttons, 0.4f, 0.05f);
 
         var watch = Button(root, "WatchMoney", new Vector2(0f, -470f), new Vector2(440f, 96f), ScreenPalette.Video,
-            ScreenTexts.Get("HOME_WATCH", "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
+            ScreenTexts.Get(TextKeys.Screens.FreeCoinsVideo, "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
         panel.m_WatchMoneyBtn = watch.Element;
         labels.HomeGetMoney = watch.Element.Find("Text")?.GetBehaviour<Label>();
         PanelAnimations.Slide(panel, watch.Element, new Vector2(0f, -400f), 0.4f, 0.1f);
 
         var classic = Button(root, "ClassicPlay", new Vector2(-170f, -575f), new Vector2(300f, 80f), ScreenPalette.Neutral,
-            ScreenTexts.Get("HOME_CLASSIC", "Classic 2048"), null, () => GameManager.Instance.ChooseGame(0), 32f);
+            ScreenTexts.Get(TextKeys.Screens.Classic2048, "Classic 2048"), null, () => GameManager.Instance.ChooseGame(0), 32f);
         var quick = Button(root, "CreateNewPlay", new Vector2(170f, -575f), new Vector2(300f, 80f), ScreenPalette.Neutral,
-            ScreenTexts.Get("HOME_QUICK", "Quick start"), null, () => GameManager.Instance.ChooseGame(1), 32f);
+            ScreenTexts.Get(TextKeys.Screens.QuickStart, "Quick start"), null, () => GameManager.Instance.ChooseGame(1), 32f);
         labels.ClassicPlay = classic.Element;
         labels.CreateNewPlay = quick.Element;
         PanelAnimations.Slide(panel, classic.Element, new Vector2(0f, -300f), 0.4f, 0.15f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 using static Vallo.App.Scenes.Screens.ScreenKit;
 
@@ -35,7 +36,7 @@ public static class OverlayPanelsBuilder
         spinner.Element.AddBehaviour<SpriteRotation>();
         labels.LoadingImage = spinner;
         PanelAnimations.Fade(panel, spinner, 0.15f);
-        labels.Loading = Text(root, "Text", ScreenTexts.Get("LOADING", "Loading"), new Vector2(0f, -70f), new Vector2(400f, 60f), 40f, ScreenPalette.Title, bold: true);
+        labels.Loading = Text(root, "Text", ScreenTexts.Get(TextKeys.Screens.Loading, "Loading"), new Vector2(0f, -70f), new Vector2(400f, 60f), 40f, ScreenPalette.Title, bold: true);
         PanelAnimations.Fade(panel, labels.Loading, 0.15f);
         root.SetActive(false);
         return panel;
@@ -50,7 +51,7 @@ public static class OverlayPanelsBuilder
         PanelAnimations.Fade(panel, background, 0.5f, 0.1f);
         var number = Text(root, "Number", "2048", new Vector2(0f, 120f), new Vector2(600f, 140f), 140f, ScreenPalette.Gold, bold: true);
         PanelAnimations.Fade(panel, number, 0.4f);
-        var name = Text(root, "Name", ScreenTexts.Get("HOME_TITLE", "SHOOTER"), new Vector2(0f, 10f), new Vector2(600f, 70f), 60f, ScreenPalette.Title, bold: true);
+        var name = Text(root, "Name", ScreenTexts.Get(TextKeys.Screens.HomeTitle, "SHOOTER"), new Vector2(0f, 10f), new Vector2(600f, 70f), 60f, ScreenPalette.Title, bold: true);
         PanelAnimations.Fade(panel, name, 0.4f);
         panel.m_Text = Text(root, "Text", "", new Vector2(0f, -420f), new Vector2(400f, 60f), 36f, ScreenPalette.Title);
         PanelAnimations.Fade(panel, panel.m_Text, 0.3f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 using static Vallo.App.Scenes.Screens.ScreenKit;
 
@@ -72,7 +73,7 @@ public static class ScreensSceneBuilder
     {
         var tip = Panel(canvas, "ComingTips", new Vector2(0f, -120f), new Vector2(440f, 96f), new Color(0.1f, 0.12f, 0.2f, 0.92f), 48f);
         tip.RaycastTarget = false;
-        labels.Tips = Text(tip.Element, "Text", ScreenTexts.Get("COMING_SOON", "Coming soon!"), Vector2.Zero, new Vector2(420f, 80f), 40f, ScreenPalette.Title, bold: true);
+        labels.Tips = Text(tip.Element, "Text", ScreenTexts.Get(TextKeys.Screens.ComingSoon, "Coming soon!"), Vector2.Zero, new Vector2(420f, 80f), 40f, ScreenPalette.Title, bold: true);
         tip.Element.SetActive(false);
         return tip.Element;
     }
