@@ -1,5 +1,6 @@
 using Vallo.App.Scenes.Screens;
 using Vallo.Engine;
+using Vallo.Screens;
 using Vallo.Shooter;
 
 namespace Vallo.App.Tests.Screens;

@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Screens;
 using Vallo.Shooter;
 
 namespace Vallo.Game.Tests.Screens;
