@@ -58,7 +58,6 @@ public sealed class AppSession : IDisposable
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        runtime.NotifyQuit();
         preferences.Save();
         return exitCode;
     }
@@ -66,6 +65,7 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
+        (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();
     }

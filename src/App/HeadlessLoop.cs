@@ -16,6 +16,7 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;
         }
+        session.Runtime.NotifyQuit();
         return 0;
     }
 }
