@@ -89,10 +89,10 @@ public sealed class LevelsAndMilestonesTests
         game.Board.openAchievement(largest);
 
         Assert.Equal(shownAfter, game.Data.m_isOpenAchieve);
-        Assert.Equal(key is not null, game.Ui.m_Achievement!.ActiveSelf);
+        Assert.Equal(key is not null, game.Ui.m_Achievement!.UIState);
         if (key is null) return;
         Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
-        Assert.Equal(key, game.Ui.m_AchievementText!.Text);
+        Assert.Equal(ShooterTexts.Get(key), game.Ui.m_Achievement.m_textTip!.Text);
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Vallo.Engine;
+
+namespace Vallo.Screens;
+
+/// <summary>
+/// Shows the frame rate in its label ("FPS：" and the whole frames per second), measured in
+/// real time over <see cref="updateInterval"/> seconds. F3 shows and hides the label.
+/// </summary>
+public sealed class FpsDisplay : Behaviour
+{
+    public const string Prefix = "FPS：";
+    public const Key ToggleKey = Key.F3;
+
+    public float updateInterval = 0.5f;
+    public Label? text;
+    public double lastInterval;
+    public int frames;
+    public float fps;
+
+    /// <summary>Whether the label is drawn; F3 flips it.</summary>
+    public bool Visible { get; set; } = true;
+
+    protected override void Start()
+    {
+        text ??= GetBehaviour<Label>();
+        frames = 0;
+        lastInterval = Runtime.Clock.UnscaledTime;
+        ApplyVisibility();
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.GetKeyDown(ToggleKey))
+        {
+            Visible = !Visible;
+            ApplyVisibility();
+        }
+        frames++;
+        double now = Runtime.Clock.UnscaledTime;
+        var elapsed = now - lastInterval;
+        if (elapsed <= updateInterval) return;
+        fps = (float)(frames / elapsed);
+        frames = 0;
+        lastInterval = now;
+        if (text is not null) text.Text = Prefix + ((int)fps).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ApplyVisibility()
+    {
+        if (text is not null) text.Enabled = Visible;
+    }
+}
