@@ -9,7 +9,7 @@ public sealed class TutorialAndAutoplayTests
     {
         using var game = new ShooterFixture(tutorialDone: false, closeHome: false);
         game.Controller.GameStart(0);
-        game.Host.Step();
+        game.Host.StepUntil(() => game.Board.State != GamePlayManager.GameState.None, 120);
         Assert.Equal(GamePlayManager.GameState.CourseHandle, game.Board.State);
         Assert.True(game.Ui.m_Course!.Element.ActiveSelf);
 
@@ -28,6 +28,7 @@ public sealed class TutorialAndAutoplayTests
     {
         using var game = new ShooterFixture(tutorialDone: false, closeHome: false);
         game.Controller.GameStart(0);
+        game.Host.StepUntil(() => game.Board.State != GamePlayManager.GameState.None, 120);
 
         game.Controller.GamePause();
 
@@ -39,7 +40,7 @@ public sealed class TutorialAndAutoplayTests
     {
         using var game = new ShooterFixture(closeHome: false);
         game.Controller.GameStart(0);
-        game.Host.Step();
+        game.Host.StepUntil(() => game.Board.State != GamePlayManager.GameState.None, 120);
         Assert.Equal(GamePlayManager.GameState.StartWait, game.Board.State);
 
         game.Host.Input.Tap(Vallo.Engine.Key.Alpha5);
