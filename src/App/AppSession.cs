@@ -19,6 +19,12 @@ public sealed class AppSession : IDisposable
             DataPath = dataDir,
             Seed = options.Seed ?? Environment.TickCount,
             Preferences = preferences,
+            SystemLanguage = options.Language switch
+            {
+                "cn" => "zh-CN",
+                "en" => "en-US",
+                _ => System.Globalization.CultureInfo.CurrentUICulture.Name,
+            },
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);

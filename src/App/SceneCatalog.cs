@@ -12,8 +12,8 @@ public static class SceneCatalog
     public static void Register(Runtime runtime, AppOptions options)
     {
         runtime.Scenes.Register(Demo, scene => DemoScene.Build(runtime));
-        runtime.Scenes.Register(Main, scene => DemoScene.Build(runtime));
-        runtime.Scenes.Register(MainAssetPath, scene => DemoScene.Build(runtime));
+        runtime.Scenes.Register(Main, _ => Scenes.MainScene.Build());
+        runtime.Scenes.Register(MainAssetPath, _ => Scenes.MainScene.Build());
         _ = options;
     }
 }

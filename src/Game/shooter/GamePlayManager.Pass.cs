@@ -100,6 +100,7 @@ public sealed partial class GamePlayManager
     private void CreditMerge(Brick brick)
     {
         var value = brick.m_Number;
+        LargestValueReached = Math.Max(LargestValueReached, value);
         gaProcessBigNumCount(value);
         var credited = value > m_MaxValue ? m_MaxValueScore : value;
         m_Score += credited;
@@ -226,6 +227,7 @@ public sealed partial class GamePlayManager
         PlayCombineAudio(m_CombineOneTimes);
         m_CombineOneTimes++;
         m_CombineTimes++;
+        MergeCount++;
         PlayEffect(brick.Element.LocalPosition, n);
     }
 

@@ -151,6 +151,8 @@ public sealed partial class GamePlayManager
         list.Add(brick);
         brick.MoveTarget();
         m_LasetSelect = array;
+        ShotCount++;
+        LargestValueReached = Math.Max(LargestValueReached, value);
         ChangeState(GameState.Tween);
         ShotFired?.Invoke(array, value);
     }

@@ -63,6 +63,11 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     public Label? m_LevelUpText;
     public Element? m_levelBg;
 
+    /// <summary>Shots, merges and the largest value of the current game, counted for automation.</summary>
+    public int ShotCount { get; private set; }
+    public int MergeCount { get; private set; }
+    public int LargestValueReached { get; private set; }
+
     /// <summary>Coins collected in the current game.</summary>
     public int GetMoney { get; set; }
 
@@ -105,6 +110,9 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         m_State = GameState.None;
         MoneyManager.Instance.Hide();
         m_CombineTimes = 0;
+        ShotCount = 0;
+        MergeCount = 0;
+        LargestValueReached = 0;
     }
 
     public void ClearData()

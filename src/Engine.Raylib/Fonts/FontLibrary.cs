@@ -1,0 +1,131 @@
+using Raylib_cs;
+
+namespace Vallo.Engine.Raylib;
+
+/// <summary>
+/// The fonts the window draws text with, found through fontconfig once at start and baked at
+/// <see cref="BakeSize"/> with bilinear filtering: a Latin face (and its bold face when there is
+/// one) and, when installed, a Simplified Chinese face. Only printable ASCII and the characters
+/// registered in <see cref="FontCharacters"/> are baked; every glyph comes from the first face
+/// that has it. Without fontconfig the built-in font is used; without a CJK font, Chinese
+/// characters draw as '?' (logged once).
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const int BakeSize = 64;
+
+    private readonly Dictionary<int, Glyph> regularGlyphs = [];
+    private readonly Dictionary<int, Glyph> boldGlyphs = [];
+    private readonly List<Font> loaded = [];
+    private readonly List<int> registered = [];
+    private FontFile? regularFile;
+    private FontFile? boldFile;
+    private FontFile? cjkFile;
+    private bool located;
+    private int bakedCharacters = -1;
+    private Glyph fallback;
+
+    /// <summary>Registers the characters of texts the game will show (its language tables), before or after the window opens.</summary>
+    public static void AddCharacters(string text) => FontCharacters.Add(text);
+
+    /// <summary>Grows every time the fonts are baked again; text measurements may have changed.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether characters were registered since the last bake.</summary>
+    public bool IsStale => bakedCharacters != FontCharacters.Version;
+
+    public bool HasCjkFont => cjkFile is not null;
+
+    /// <summary>Finds the font files through fontconfig (once).</summary>
+    public void Locate()
+    {
+        if (located) return;
+        located = true;
+        (regularFile, boldFile, cjkFile) = FontLocator.Locate();
+        if (regularFile is null) Log.Warning("fonts: fontconfig found no Latin font; using raylib's built-in font");
+        else Log.Info($"fonts: {regularFile.Family} ({regularFile.Path}){(boldFile is null ? "" : $", bold {boldFile.Path}")}");
+        if (cjkFile is null) Log.Warning("fonts: no CJK font installed (fonts-noto-cjk); Chinese characters will not draw");
+        else Log.Info($"fonts: CJK {cjkFile.Family} ({cjkFile.Path}, face {cjkFile.FaceIndex})");
+    }
+
+    /// <summary>Bakes the fonts with the registered characters; needs an open window.</summary>
+    public void Bake()
+    {
+        Locate();
+        bakedCharacters = FontCharacters.Version;
+        FontCharacters.CopyTo(registered);
+        var previous = loaded.ToArray();
+        loaded.Clear();
+        regularGlyphs.Clear();
+        boldGlyphs.Clear();
+
+        var latin = new List<int>();
+        var chinese = new List<int>();
+        for (var c = 32; c < 127; c++) latin.Add(c);
+        foreach (var c in registered)
+        {
+            if (regularFile is null || regularFile.Characters.Contains(c)) latin.Add(c);
+            else if (cjkFile is not null && cjkFile.Characters.Contains(c)) chinese.Add(c);
+        }
+
+        if (cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
+        {
+            AddGlyphs(cjk, regularGlyphs, fakeBold: false);
+            AddGlyphs(cjk, boldGlyphs, fakeBold: true);
+        }
+        Font regular = regularFile is not null && Load(regularFile, latin) is { } own ? own : Raylib_cs.Raylib.GetFontDefault();
+        AddGlyphs(regular, regularGlyphs, fakeBold: false);
+        if (boldFile is not null && Load(boldFile, latin.FindAll(boldFile.Characters.Contains)) is { } bold)
+            AddGlyphs(bold, boldGlyphs, fakeBold: false);
+        else
+            AddGlyphs(regular, boldGlyphs, fakeBold: true);
+        fallback = regularGlyphs.TryGetValue('?', out var question) ? question : new Glyph(regular, 0, false);
+
+        foreach (var font in previous) Raylib_cs.Raylib.UnloadFont(font);
+        Version++;
+    }
+
+    /// <summary>The glyph for a character, or false (the caller draws <see cref="Fallback"/>).</summary>
+    internal bool TryGetGlyph(int codepoint, bool bold, out Glyph glyph) =>
+        (bold ? boldGlyphs : regularGlyphs).TryGetValue(codepoint, out glyph);
+
+    internal Glyph Fallback => fallback;
+
+    private Font? Load(FontFile file, List<int> codepoints)
+    {
+        try
+        {
+            var (data, type) = file.Read();
+            var points = codepoints.ToArray();
+            var font = Raylib_cs.Raylib.LoadFontFromMemory(type, data, BakeSize, points, points.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+            {
+                Log.Warning($"fonts: could not bake {file.Path}");
+                return null;
+            }
+            // Mipmaps keep text drawn well below the baked size from shimmering.
+            Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            loaded.Add(font);
+            return font;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"fonts: could not read {file.Path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold)
+    {
+        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded) Raylib_cs.Raylib.UnloadFont(font);
+        loaded.Clear();
+        regularGlyphs.Clear();
+        boldGlyphs.Clear();
+    }
+}

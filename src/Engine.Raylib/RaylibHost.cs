@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Vallo.Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a raylib window. Each frame: follow focus and minimising, bake fonts for
+/// newly registered characters, step the runtime with the window's input, draw the scene into a
+/// render texture of the virtual resolution, end the frame (screen captures read that texture),
+/// then letterbox the texture into the window. The loop ends when the window is closed, the game
+/// quits, or the frame budget is spent; the game hears <see cref="Runtime.NotifyQuit"/> once.
+/// </summary>
+public sealed class RaylibHost
+{
+    /// <summary>The longest frame time handed to the game, in seconds: a stall is not a leap.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    private RenderTexture2D target;
+
+    public static int Run(Runtime runtime, RaylibHostOptions? options = null) => new RaylibHost().Loop(runtime, options ?? new RaylibHostOptions());
+
+    private int Loop(Runtime runtime, RaylibHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("window: could not open the game window");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        if (options.InitAudio) InitAudioDevice();
+
+        using var fonts = new FontLibrary();
+        fonts.Bake();
+        var renderer = new RaylibRenderer(fonts);
+        var input = new RaylibInput();
+        var size = runtime.ScreenSize;
+        target = LoadRenderTexture((int)size.X, (int)size.Y);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var context = new DrawContext(renderer, size);
+        runtime.CaptureScreenshot = path => WriteScreenshot(path);
+        var background = RaylibRenderer.ToRaylib(options.Background);
+        var frames = 0;
+        var focused = true;
+        var minimised = false;
+        try
+        {
+            options.OnStart?.Invoke(runtime);
+            while (true)
+            {
+                if (WindowShouldClose()) break;
+                var nowMinimised = IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    runtime.NotifyPause(minimised);
+                }
+                var nowFocused = IsWindowFocused() && !minimised;
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    runtime.NotifyFocus(focused);
+                }
+                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                var letterbox = Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight()));
+                if (minimised)
+                {
+                    // The loop keeps running while minimised; the game does not.
+                    BeginDrawing();
+                    EndDrawing();
+                    continue;
+                }
+                if (fonts.IsStale) fonts.Bake();
+
+                input.Letterbox = letterbox;
+                runtime.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds), input);
+
+                BeginTextureMode(target);
+                renderer.Clear(options.Background);
+                runtime.Render(context);
+                renderer.ResetClips();
+                EndTextureMode();
+                runtime.EndFrame();
+
+                BeginDrawing();
+                ClearBackground(background);
+                // Copy the picture without blending: blended, its anti-aliased edges would darken twice.
+                Rlgl.SetBlendFactors(1, 0, 0x8006);
+                BeginBlendMode(BlendMode.Custom);
+                DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), letterbox.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                EndBlendMode();
+                EndDrawing();
+
+                frames++;
+                options.OnFrame?.Invoke(runtime);
+                if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
+            }
+            if (options.ScreenshotPath is { Length: > 0 } screenshot) WriteScreenshot(screenshot);
+            runtime.NotifyQuit();
+        }
+        finally
+        {
+            runtime.CaptureScreenshot = null;
+            UnloadRenderTexture(target);
+            fonts.Dispose();
+            if (options.InitAudio && IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the render texture (the last frame drawn) to a PNG file, creating its folder.</summary>
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = LoadImageFromTexture(target.Texture);
+            ImageFlipVertical(ref image);
+            var written = ExportImage(image, full);
+            UnloadImage(image);
+            if (written) Log.Info($"screenshot: {full}");
+            else Log.Error($"screenshot: could not write {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot: could not write {path}: {e.Message}");
+        }
+    }
+}

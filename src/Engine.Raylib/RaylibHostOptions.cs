@@ -1,0 +1,33 @@
+namespace Vallo.Engine.Raylib;
+
+/// <summary>How the game window is opened and run.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Vallo";
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Frames per second the loop is held to.</summary>
+    public int TargetFps { get; init; } = 30;
+
+    /// <summary>Exit after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Writes the last frame to this PNG file when the loop ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Opens the window hidden (automation under a virtual display).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Opens raylib's audio device before the loop and closes it after; the audio device class does the rest.</summary>
+    public bool InitAudio { get; init; }
+
+    /// <summary>The colour of the bars around the picture and of the picture before anything is drawn.</summary>
+    public Color Background { get; init; } = Color.Black;
+
+    /// <summary>Called after every frame (after the end of frame), on the main thread.</summary>
+    public Action<Runtime>? OnFrame { get; init; }
+
+    /// <summary>Called once the window is open and the fonts are baked, before the first frame.</summary>
+    public Action<Runtime>? OnStart { get; init; }
+}

@@ -1,0 +1,87 @@
+using Vallo.Engine;
+using Vallo.Shooter;
+
+namespace Vallo.Game.Tests.Shooter;
+
+/// <summary>A headless shooter scene with a fixed seed and frame time; the home screen closed and the tutorial done unless asked.</summary>
+public sealed class ShooterFixture : IDisposable
+{
+    public ShooterFixture(int seed = 1, bool tutorialDone = true, IPreferenceStore? preferences = null, bool closeHome = true)
+    {
+        Log.OutputEnabled = false;
+        ShooterTexts.Lookup = key => key;
+        TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
+        TamoGames.ad.AdManager.Release();
+        TamoGames.Tracking.DataTrackingManager.Release();
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        if (tutorialDone) Preferences.SetInt("COURSE", 1);
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Preferences = Preferences });
+        Host = new HeadlessHost(Runtime);
+        Scene = ShooterSceneBuilder.Build();
+        Host.Step();
+        if (closeHome) Ui.CloseCurrentPanel(null, 0f);
+    }
+
+    public IPreferenceStore Preferences { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public ShooterScene Scene { get; }
+    public GamePlayManager Board => GamePlayManager.Instance;
+    public GameDataManager Data => GameDataManager.Instance;
+    public GameUIManager Ui => GameUIManager.Instance;
+    public GameManager Controller => GameManager.Instance;
+
+    /// <summary>Replaces the board with these columns (values top first), at rest and at depth 0.</summary>
+    public void SetBoard(params int[][] columns)
+    {
+        var board = Board;
+        board.ClearData();
+        for (var column = 0; column < 5; column++)
+        {
+            var list = new List<Brick>();
+            board.m_BricksDic[column] = list;
+            if (column >= columns.Length) continue;
+            for (var row = 0; row < columns[column].Length; row++)
+            {
+                var brick = BricksFactoryManager.Instance.CreateBrick(column, row, columns[column][row], board.m_MaxValue);
+                brick.PlaceAtSlot();
+                list.Add(brick);
+            }
+        }
+        Scene.Content.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    /// <summary>The board's values, top first, per column.</summary>
+    public int[][] Columns()
+    {
+        var result = new int[5][];
+        for (var column = 0; column < 5; column++)
+            result[column] = Board.BricksDic.TryGetValue(column, out var list) ? list.Select(b => b.m_Number).ToArray() : [];
+        return result;
+    }
+
+    /// <summary>Runs board passes until the board hands back to the player.</summary>
+    public bool Settle(int lastShotColumn = 2, int maxFrames = 600)
+    {
+        Board.m_LasetSelect = lastShotColumn;
+        Board.ChangeState(GamePlayManager.GameState.Check);
+        return Host.StepUntil(() => Board.State == GamePlayManager.GameState.Handle, maxFrames);
+    }
+
+    /// <summary>A finger down under a column, lifted the next frame.</summary>
+    public void Tap(int column, float viewportY = 0.2f)
+    {
+        var point = ShooterAutoplay.ScreenPointForColumn(Board, column);
+        Host.Input.Press(point with { Y = Runtime.ScreenSize.Y * viewportY });
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        ShooterTexts.Lookup = null;
+        Log.Reset();
+    }
+}
