@@ -13,8 +13,11 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
     {
         var runtime = session.Runtime;
         LocalizationCharacters.RegisterWithEngine(runtime.Resources);
+        var finger = new ScriptedInput();
+        if (options.Autoplay) session.StartAutoplay(finger);
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
+            WrapInput = options.Autoplay ? _ => finger : null,
             Title = "Vallo",
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
