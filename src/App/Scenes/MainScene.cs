@@ -1,4 +1,5 @@
 using Vallo.App.Scenes.Screens;
+using Vallo.App.Scenes.Store;
 using Vallo.Engine;
 using Vallo.Shooter;
 
@@ -19,6 +20,7 @@ public static class MainScene
                 ?? throw new InvalidOperationException("the shooter scene has no screen manager");
             RemovePlainScreens(built.Screens, ui.m_Course?.Element);
             labels = ScreensSceneBuilder.Build(built.Screens, ui, boardLabels: [built.ScoreText, null, null, built.MaxScoreText]);
+            StoreSceneBuilder.Build(built.Screens, ui);
         });
         WireController(scene.Controller, labels!);
         return scene;

@@ -19,7 +19,9 @@ public sealed class ShooterFixture : IDisposable
         Host = new HeadlessHost(Runtime);
         Scene = ShooterSceneBuilder.Build();
         Host.Step();
-        if (closeHome) Ui.CloseCurrentPanel(null, 0f);
+        if (!closeHome) return;
+        Ui.CloseCurrentPanel(null, 0f);
+        Host.StepUntil(() => Ui.GetHomePanel() is not { ActiveInHierarchy: true }, 120);
     }
 
     public IPreferenceStore Preferences { get; }
