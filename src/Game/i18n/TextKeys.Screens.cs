@@ -33,6 +33,8 @@ public static partial class TextKeys
         public const string TapToStart = Game.TapToStart;
         public const string WatchTip = Game.WatchTip;
         public const string Loading = Game.Load;
+        public const string Use = Game.Use;
+        public const string NotEnoughCoins = Game.NotEnoughCoins;
 
         public const string HomeTitle = "HOME_TITLE";
         public const string Hard = "HOME_HARD";
@@ -58,7 +60,7 @@ public static partial class TextKeys
             [
                 Play, Best, Score, Store, Classic2048, Levels, GameOver, Restart, Home, Share, DoubleCoins,
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
-                TapToStart, WatchTip, Loading,
+                TapToStart, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
             ],
             [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
