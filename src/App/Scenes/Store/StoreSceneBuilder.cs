@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Screens;
 using Vallo.Shooter;
 
@@ -35,7 +36,7 @@ public static class StoreSceneBuilder
         var sheet = Node(root, "Sheet", new Vector2(0f, -30f), new Vector2(680f, 1120f));
         sheet.AddBehaviour<Image>().Sprite = SkinSprite(runtime, UiSpriteNames.Panel);
 
-        Text(sheet, "Title", "Skins", new Vector2(0f, 500f), new Vector2(400f, 70f), 52f, Ink, bold: true);
+        Text(sheet, "Title", ScreenTexts.Get(TextKeys.Screens.Store, "Skins"), new Vector2(0f, 500f), new Vector2(400f, 70f), 52f, Ink, bold: true);
         var coin = Node(sheet, "CoinIcon", new Vector2(-250f, 500f), new Vector2(48f, 48f)).AddBehaviour<Image>();
         coin.Sprite = SkinSprite(runtime, UiSpriteNames.Coin);
         coin.RaycastTarget = false;
@@ -60,7 +61,7 @@ public static class StoreSceneBuilder
         var hit = Node(root, "Hit", Vector2.Zero, runtime.ScreenSize);
         var hitText = Node(hit, "HitText", new Vector2(0f, 0f), new Vector2(520f, 120f));
         hitText.AddBehaviour<Image>().Sprite = SkinSprite(runtime, UiSpriteNames.Panel);
-        Text(hitText, "Text", "Not enough coins", Vector2.Zero, new Vector2(480f, 80f), 40f, Ink, bold: true);
+        Text(hitText, "Text", ScreenTexts.Get(TextKeys.Screens.NotEnoughCoins, "Not enough coins"), Vector2.Zero, new Vector2(480f, 80f), 40f, Ink, bold: true);
 
         var panel = root.AddBehaviour<StorePanel>();
         panel.m_SkinRoot = list;
@@ -93,7 +94,7 @@ public static class StoreSceneBuilder
         var use = Node(card, "USE", new Vector2(0f, -130f), new Vector2(230f, 84f));
         use.AddBehaviour<Image>();
         use.AddBehaviour<Button>();
-        Text(use, "Text", "USE", new Vector2(0f, 4f), new Vector2(200f, 60f), 38f, Color.White, bold: true);
+        Text(use, "Text", ScreenTexts.Get(TextKeys.Screens.Use, "USE"), new Vector2(0f, 4f), new Vector2(200f, 60f), 38f, Color.White, bold: true);
 
         var unlock = Node(card, "Unlock", new Vector2(0f, -130f), new Vector2(230f, 84f));
         unlock.AddBehaviour<Image>();
