@@ -1,0 +1,24 @@
+using Vallo.Engine;
+
+namespace Vallo.App.Scenes.Shooter;
+
+/// <summary>A round translucent button face with the two bars of a pause sign; it catches touches.</summary>
+public sealed class PauseIconGraphic : Graphic
+{
+    public PauseIconGraphic() => Color = ShooterPalette.BadgeFill;
+
+    public override void Draw(DrawContext context)
+    {
+        var rect = context.ToScreen(Element.WorldRect);
+        var radius = System.MathF.Min(rect.Width, rect.Height) / 2f;
+        var renderer = context.Renderer;
+        renderer.FillCircle(rect.Center, radius, context.Tint(Color));
+        renderer.FillRing(rect.Center, radius - 2f, radius, 0f, 360f, context.Tint(ShooterPalette.BadgeRim));
+        var barWidth = radius * 0.22f;
+        var barHeight = radius * 0.86f;
+        var white = context.Tint(Color.White);
+        var c = rect.Center;
+        renderer.FillRoundedRect(new RectF(c.X - barWidth * 1.6f, c.Y - barHeight / 2f, barWidth, barHeight), barWidth / 2f, white);
+        renderer.FillRoundedRect(new RectF(c.X + barWidth * 0.6f, c.Y - barHeight / 2f, barWidth, barHeight), barWidth / 2f, white);
+    }
+}

@@ -1,0 +1,39 @@
+using Vallo.Engine;
+
+namespace Vallo.App.Scenes.Shooter;
+
+/// <summary>A fully rounded pill in its colour, or a vertical gradient when both ends are set.</summary>
+public sealed class PillGraphic : Graphic
+{
+    public PillGraphic() => RaycastTarget = false;
+
+    public Color? GradientTop { get; set; }
+    public Color? GradientBottom { get; set; }
+
+    /// <summary>The image whose alpha this pill follows (the game fades that image), or none.</summary>
+    public Image? AlphaSource { get; set; }
+
+    public override void Draw(DrawContext context)
+    {
+        var rect = context.ToScreen(Element.WorldRect);
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var alpha = AlphaSource?.Alpha ?? 1f;
+        var radius = System.MathF.Min(rect.Width, rect.Height) / 2f;
+        var renderer = context.Renderer;
+        if (GradientTop is { } top && GradientBottom is { } bottom)
+        {
+            // The lip first, then the body as a gradient between two rounded caps.
+            renderer.FillRoundedRect(new RectF(rect.X, rect.Y + 4f, rect.Width, rect.Height), radius, context.Tint(ShooterPalette.Darker(bottom, 0.35f) with { A = alpha }));
+            var sprite = GradientSprite;
+            sprite.Radius = radius;
+            sprite.GradientTop = top with { A = alpha };
+            sprite.GradientBottom = bottom with { A = alpha };
+            sprite.Draw(renderer, rect, context.Tint(Color.White));
+            return;
+        }
+        renderer.FillRoundedRect(rect, radius, context.Tint(Color with { A = Color.A * alpha }));
+    }
+
+    private RoundedRectSprite GradientSprite => gradientSprite ??= new RoundedRectSprite("pill");
+    private RoundedRectSprite? gradientSprite;
+}

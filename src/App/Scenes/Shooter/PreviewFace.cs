@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vallo.Engine;
+using Vallo.Shooter;
+
+namespace Vallo.App.Scenes.Shooter;
+
+/// <summary>
+/// The face of the next-brick preview: the tile of the next value with a small aim arrow above
+/// it, gliding after the preview when it jumps to another column. It sits on a child of the
+/// preview and reads the preview's value as it draws (restyling only on change).
+/// </summary>
+public sealed class PreviewFace : Graphic
+{
+    private Next? preview;
+    private Label? number;
+    private int shownValue = int.MinValue;
+    private float lastX = float.NaN;
+    private float glide;
+    private Color tileColor = ShooterPalette.InertTile;
+
+    public PreviewFace() => RaycastTarget = false;
+
+    /// <summary>Dresses the preview element: hides its plain look and adds a gliding face.</summary>
+    public static PreviewFace Dress(Next next)
+    {
+        var element = next.Element;
+        var existing = element.GetBehaviourInChildren<PreviewFace>(includeInactive: true);
+        if (existing is not null) return existing;
+        if (next.m_Image is not null) next.m_Image.Enabled = false;
+        if (next.m_Text is not null) next.m_Text.Enabled = false;
+        var faceElement = new Element("Face", element) { Size = element.Size };
+        var face = faceElement.AddBehaviour<PreviewFace>();
+        face.preview = next;
+        var text = new Element("Number", faceElement) { Size = element.Size, LocalPosition = new Vector3(0f, TilePainter.Lip / 2f, 0f) };
+        face.number = text.AddBehaviour<Label>();
+        face.number.Bold = true;
+        face.number.ShadowColor = ShooterPalette.TextShadow;
+        face.number.ShadowOffset = new Vector2(0f, -2f);
+        return face;
+    }
+
+    public int ShownValue => shownValue;
+
+    protected override void LateUpdate()
+    {
+        if (preview is null) return;
+        var x = preview.Element.LocalPosition.X;
+        if (!float.IsNaN(lastX) && x != lastX) glide += lastX - x;
+        lastX = x;
+        glide *= MathF.Max(0f, 1f - Runtime.Clock.UnscaledDeltaTime * 16f);
+        if (MathF.Abs(glide) < 0.5f) glide = 0f;
+        Element.LocalPosition = new Vector3(glide, 0f, 0f);
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        Sync();
+        var rect = context.ToScreen(Element.WorldRect);
+        var scale = MathF.Abs(Element.WorldScale.X);
+        var renderer = context.Renderer;
+        // A soft halo under the tile, so the next brick stands out from the board.
+        renderer.FillRoundedRect(new RectF(rect.X - 7f, rect.Y - 7f, rect.Width + 14f, rect.Height + 14f), 24f * scale, context.Tint(tileColor with { A = 0.22f }));
+        TilePainter.Paint(context, rect, scale, tileColor);
+        var tip = new Vector2(rect.Center.X, rect.Y - 30f * scale);
+        var arrow = context.Tint(new Color(1f, 1f, 1f, 0.85f));
+        renderer.FillTriangle(tip, new Vector2(tip.X - 14f * scale, tip.Y + 16f * scale), new Vector2(tip.X + 14f * scale, tip.Y + 16f * scale), arrow);
+    }
+
+    private void Sync()
+    {
+        if (preview is null || number is null) return;
+        var value = preview.Value;
+        if (value == shownValue) return;
+        shownValue = value;
+        tileColor = TileLook.TileColor(value, TileLook.MaxValue);
+        number.Text = value > 0 ? NumberTexts.Of(value) : "";
+        number.FontSize = NumberTexts.FontSizeFor(value, Element.Size.X);
+        number.Color = TileLook.NumberColor(value, tileColor);
+    }
+}
