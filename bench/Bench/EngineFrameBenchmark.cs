@@ -49,8 +49,19 @@ public class EngineFrameBenchmark
     [GlobalCleanup]
     public void Cleanup() => runtime.Dispose();
 
+    private bool fingerLeft;
+
     [Benchmark]
     public void Frame() => host.Step();
+
+    /// <summary>The same frame with a finger held down and sliding over the elements, so touch delivery runs too.</summary>
+    [Benchmark]
+    public void FrameWithFingerDown()
+    {
+        fingerLeft = !fingerLeft;
+        host.Input.Press(new Vector2(fingerLeft ? 200f : 520f, 640f));
+        host.Step();
+    }
 
     private static System.Collections.IEnumerator Tick(Ticker ticker)
     {

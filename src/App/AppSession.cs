@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Shooter;
 
 namespace Vallo.App;
 
@@ -13,12 +14,19 @@ public sealed class AppSession : IDisposable
     public AppSession(AppOptions options, string dataDir)
     {
         this.options = options;
-        preferences = PreferencesFactory.Open(dataDir);
+        // Automated games must play the same way every run and never touch the player's saves.
+        preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
             Seed = options.Seed ?? Environment.TickCount,
             Preferences = preferences,
+            SystemLanguage = options.Language switch
+            {
+                "cn" => "zh-CN",
+                "en" => "en-US",
+                _ => System.Globalization.CultureInfo.CurrentUICulture.Name,
+            },
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
@@ -52,14 +60,25 @@ public sealed class AppSession : IDisposable
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        runtime.NotifyQuit();
+        if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
         preferences.Save();
         return exitCode;
+    }
+
+    /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
+    public void StartAutoplay(ScriptedInput finger)
+    {
+        if (!GamePlayManager.HasInstance) return;
+        var board = GamePlayManager.Instance;
+        var bot = board.GetBehaviour<ShooterAutoplay>() ?? board.AddBehaviour<ShooterAutoplay>();
+        bot.Input = finger;
+        if (board.GetBehaviour<AutoplayDirector>() is null) board.AddBehaviour<AutoplayDirector>();
     }
 
     public void Dispose()
     {
         runtime.Dispose();
+        (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();
     }

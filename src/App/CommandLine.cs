@@ -17,7 +17,7 @@ public static class CommandLine
           --lang en|cn         use this language instead of the system's
           --scene NAME         start in this scene: main (the shooter, default) or demo (engine showcase)
           --autoplay           a bot plays the shooter through the touch path
-          --games N            with --autoplay: play N games, print one JSON line per game, then exit
+          --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
           --help               show this text
         """;
@@ -70,9 +70,9 @@ public static class CommandLine
             error = "--screenshot needs --frames";
             return false;
         }
-        if (options.Games > 0 && !options.Autoplay)
+        if (options.Games > 0 && (!options.Autoplay || !options.Headless))
         {
-            error = "--games needs --autoplay";
+            error = "--games needs --autoplay and --headless";
             return false;
         }
         return true;

@@ -1,13 +1,27 @@
+using System.Text.Json;
 using Vallo.Engine;
+using Vallo.Shooter;
 
 namespace Vallo.App;
 
-/// <summary>Runs the session without a window, as fast as the machine allows, with a fixed frame time.</summary>
+/// <summary>
+/// Runs the session without a window, as fast as the machine allows, with a fixed frame time:
+/// a number of frames, or whole autoplayed games with one JSON line printed per game.
+/// </summary>
 public sealed class HeadlessLoop(AppSession session, AppOptions options)
 {
     public int Run()
     {
         var host = new HeadlessHost(session.Runtime);
+        if (options.Games > 0) PlayGames(host);
+        else RunFrames(host);
+        session.Runtime.NotifyQuit();
+        return 0;
+    }
+
+    private void RunFrames(HeadlessHost host)
+    {
+        if (options.Autoplay) session.StartAutoplay(host.Input);
         var frame = 0;
         while (!session.QuitRequested && !session.Runtime.QuitRequested)
         {
@@ -16,6 +30,15 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;
         }
-        return 0;
+    }
+
+    private void PlayGames(HeadlessHost host)
+    {
+        var seed = options.Seed ?? 1;
+        foreach (var result in ShooterSession.PlayGames(session.Runtime, host, options.Games, seed))
+        {
+            Console.WriteLine(JsonSerializer.Serialize(result));
+            if (session.QuitRequested) break;
+        }
     }
 }

@@ -12,11 +12,8 @@ public static class SceneCatalog
     public static void Register(Runtime runtime, AppOptions options)
     {
         runtime.Scenes.Register(Demo, scene => DemoScene.Build(runtime));
-        runtime.Scenes.Register(Main, scene => BuildMain());
-        runtime.Scenes.Register(MainAssetPath, scene => BuildMain());
+        runtime.Scenes.Register(Main, _ => Scenes.MainScene.Build());
+        runtime.Scenes.Register(MainAssetPath, _ => Scenes.MainScene.Build());
         _ = options;
     }
-
-    /// <summary>The shooter scene "main": its structure, then its look.</summary>
-    private static void BuildMain() => Scenes.Shooter.ShooterLook.BuildDressed();
 }

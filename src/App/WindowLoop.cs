@@ -1,22 +1,34 @@
 using Vallo.Engine;
 using Vallo.Engine.Raylib;
+using Vallo.Game.I18n;
 
 namespace Vallo.App;
 
-/// <summary>Runs the session in the game window.</summary>
+/// <summary>Runs the session in the game window: a portrait, resizable window titled "Vallo".</summary>
 public sealed class WindowLoop(AppSession session, AppOptions options)
 {
-    public static IAudioDevice CreateAudio() => new SilentAudioDevice();
+    public static IAudioDevice CreateAudio() => RaylibAudioDevice.TryCreate();
 
-    public int Run() => RaylibHost.Run(session.Runtime, new RaylibHostOptions
+    public int Run()
     {
-        Frames = options.Frames,
-        ScreenshotPath = options.ScreenshotPath,
-        OnFrame = runtime =>
+        var runtime = session.Runtime;
+        LocalizationCharacters.RegisterWithEngine(runtime.Resources);
+        var finger = new ScriptedInput();
+        if (options.Autoplay) session.StartAutoplay(finger);
+        return RaylibHost.Run(runtime, new RaylibHostOptions
         {
-            session.AfterFrame();
-            // A quit asked for from outside (SIGTERM, Ctrl+C) ends the window loop like closing the window.
-            if (session.QuitRequested) runtime.Quit();
-        },
-    });
+            WrapInput = options.Autoplay ? _ => finger : null,
+            Title = "Vallo",
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Background = Color.FromHex("#10131C"),
+            OnFrame = AfterFrame,
+        });
+    }
+
+    private void AfterFrame(Runtime runtime)
+    {
+        if (session.QuitRequested) runtime.Quit();
+        session.AfterFrame();
+    }
 }

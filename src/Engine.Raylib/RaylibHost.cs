@@ -40,6 +40,7 @@ public sealed class RaylibHost
         fonts.Bake();
         var renderer = new RaylibRenderer(fonts);
         var input = new RaylibInput();
+        var source = options.WrapInput?.Invoke(input) ?? input;
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -79,7 +80,7 @@ public sealed class RaylibHost
                 if (fonts.IsStale) fonts.Bake();
 
                 input.Letterbox = letterbox;
-                runtime.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds), input);
+                runtime.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
 
                 BeginTextureMode(target);
                 renderer.Clear(options.Background);

@@ -30,4 +30,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Called once the window is open and the fonts are baked, before the first frame.</summary>
     public Action<Runtime>? OnStart { get; init; }
+
+    /// <summary>Replaces or wraps the window's input (a bot playing in the window hands in its own finger).</summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 }

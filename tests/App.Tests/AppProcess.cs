@@ -52,3 +52,38 @@ public static class AppProcess
         return dir;
     }
 }
+
+/// <summary>A game process left running until the test stops it with a signal.</summary>
+public sealed class RunningApp : IDisposable
+{
+    private readonly System.Diagnostics.Process process;
+    private readonly Task<string> errors;
+
+    public RunningApp(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(AppProcess.AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        process = System.Diagnostics.Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Sends SIGTERM, as a desktop session does at log-out, and waits for the exit code.</summary>
+    public (int ExitCode, string Errors) Terminate(TimeSpan timeout)
+    {
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()])) kill!.WaitForExit();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit after SIGTERM");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}

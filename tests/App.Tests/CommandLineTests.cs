@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData("--lang", "fr")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
+    [InlineData("--autoplay", "--games", "2")]
     public void Refuses_bad_flags(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

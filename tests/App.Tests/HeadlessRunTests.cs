@@ -22,3 +22,43 @@ public class HeadlessRunTests
         Assert.Contains("Usage:", run.Errors);
     }
 }
+
+public class AutoplayRunTests
+{
+    [Fact]
+    public void Autoplayed_games_print_one_json_line_each_and_repeat_with_the_seed()
+    {
+        string[] args = ["--headless", "--autoplay", "--games", "2", "--seed", "5", "--data-dir", AppProcess.TempFolder()];
+
+        var first = AppProcess.Run(TimeSpan.FromMinutes(2), args);
+        var second = AppProcess.Run(TimeSpan.FromMinutes(2), args);
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var lines = first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        foreach (var line in lines)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            foreach (var field in (string[])["seed", "shots", "merges", "maxValue", "score", "frames", "result"])
+                Assert.True(json.RootElement.TryGetProperty(field, out _), $"{field} missing in {line}");
+        }
+        Assert.Equal(first.Output, second.Output);
+    }
+
+    [Fact]
+    public void The_board_is_dumped_as_json_at_exit()
+    {
+        var dir = AppProcess.TempFolder();
+        var dump = Path.Combine(dir, "state.json");
+
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--frames", "400", "--seed", "3", "--data-dir", dir, "--dump-state", dump);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var columns = json.RootElement.GetProperty("columns");
+        Assert.Equal(5, columns.GetArrayLength());
+        Assert.True(columns.EnumerateArray().Sum(c => c.GetArrayLength()) > 0, "the bot should have shot bricks in 400 frames");
+        foreach (var field in (string[])["score", "bestScore", "depth", "speed", "state", "coins"])
+            Assert.True(json.RootElement.TryGetProperty(field, out _), $"{field} missing");
+    }
+}

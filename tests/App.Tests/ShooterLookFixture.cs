@@ -4,7 +4,7 @@ using Vallo.Shooter;
 
 namespace Vallo.App.Tests;
 
-/// <summary>The dressed shooter scene headless, with a fixed seed and frame time, the home screen closed.</summary>
+/// <summary>The shooter scene as players get it (screens and look), headless, with a fixed seed and frame time, a game started.</summary>
 public sealed class ShooterLookFixture : IDisposable
 {
     public ShooterLookFixture(IPreferenceStore? preferences = null)
@@ -21,10 +21,11 @@ public sealed class ShooterLookFixture : IDisposable
         {
             if (message.Level is LogLevel.Error or LogLevel.Exception) Errors.Add(message.Text);
         });
-        Scene = ShooterLook.BuildDressed();
+        Scene = Scenes.MainScene.Build();
         Host.Step();
-        GameUIManager.Instance.CloseCurrentPanel(null, 0f);
-        Host.Step();
+        // Play as from the home screen: the board shows and waits for the first shot once the screen has closed.
+        GameManager.Instance.GameStart(0);
+        Host.StepUntil(() => Board.State == GamePlayManager.GameState.StartWait, 300);
     }
 
     public IPreferenceStore Preferences { get; }
@@ -55,15 +56,6 @@ public sealed class ShooterLookFixture : IDisposable
         }
         Scene.Content.LocalPosition = System.Numerics.Vector3.Zero;
         return all;
-    }
-
-    private DrawContext? context;
-
-    /// <summary>Draws one frame with the headless renderer (one drawing context for every frame, as a backend keeps it).</summary>
-    public void Render(NullRenderer renderer)
-    {
-        if (context is null || !ReferenceEquals(context.Renderer, renderer)) context = new DrawContext(renderer, Runtime.ScreenSize);
-        Runtime.Render(context);
     }
 
     public void Dispose()

@@ -112,7 +112,6 @@ public class ShooterLookTests
 
         game.Board.Selected(1, next);
         game.Host.Step();
-        game.Render(new NullRenderer());
 
         var shot = game.Board.BricksDic[1][0];
         Assert.Equal(next, shot.GetBehaviour<BrickView>()!.ShownValue);
@@ -139,15 +138,15 @@ public class ShooterLookTests
         game.SetBoard([2, 4, 8], [16, 32], [64, 128, 256, 512], [1024, 2048], [4096, 8192, 16384]);
         game.Board.ChangeState(GamePlayManager.GameState.Handle);
         MoneyManager.Instance.Show(1, 2);
-        var renderer = new NullRenderer();
-        for (var i = 0; i < 3; i++) { game.Host.Step(); game.Render(renderer); }
+        // A headless frame steps the game and draws it with the host's renderer.
+        game.Host.Step(3);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++) { game.Host.Step(); game.Render(renderer); }
+        game.Host.Step(30);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(renderer.DrawCalls > 100, "the board, its tiles and their numbers should all be drawn");
+        Assert.True(game.Host.Renderer.DrawCalls > 100, "the board, its tiles and their numbers should all be drawn");
     }
 
     [Fact]

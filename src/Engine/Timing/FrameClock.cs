@@ -11,8 +11,12 @@ public sealed class FrameClock
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    // Sums are kept in double: a float sum of 1/30 s steps is a minute off after ten hours of play.
+    private double time;
+    private double unscaledTime;
+
+    public float Time => (float)time;
+    public float UnscaledTime => (float)unscaledTime;
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
     public int TargetFrameRate { get; set; } = 30;
@@ -28,8 +32,8 @@ public sealed class FrameClock
         if (seconds < 0f || float.IsNaN(seconds)) seconds = 0f;
         UnscaledDeltaTime = MathF.Min(seconds, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
-        Time += DeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        time += DeltaTime;
+        unscaledTime += UnscaledDeltaTime;
         FrameCount++;
         fixedAccumulator += DeltaTime;
         FixedTicksThisFrame = 0;

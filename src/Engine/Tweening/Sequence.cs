@@ -23,12 +23,12 @@ public sealed class Sequence : Tween
     /// <summary>Plays the tween together with the tween appended (or joined) last.</summary>
     public Sequence Join(Tween tween) => Place(lastStart, tween);
 
-    public Sequence Insert(float atSeconds, Tween tween) => Place(MathF.Max(0f, atSeconds), tween);
+    public Sequence Insert(float atSeconds, Tween tween) => Place(Tween.ValidSeconds(atSeconds), tween);
 
     public Sequence AppendInterval(float seconds)
     {
         EnsureEditable();
-        Duration += MathF.Max(0f, seconds);
+        Duration += Tween.ValidSeconds(seconds);
         return this;
     }
 
@@ -36,7 +36,7 @@ public sealed class Sequence : Tween
     public Sequence PrependInterval(float seconds)
     {
         EnsureEditable();
-        seconds = MathF.Max(0f, seconds);
+        seconds = Tween.ValidSeconds(seconds);
         foreach (var item in items) item.Start += seconds;
         lastStart += seconds;
         Duration += seconds;
@@ -51,7 +51,7 @@ public sealed class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(callback);
         EnsureEditable();
-        atSeconds = MathF.Max(0f, atSeconds);
+        atSeconds = Tween.ValidSeconds(atSeconds);
         items.Add(new SequenceItem(atSeconds, null, callback, items.Count));
         Duration = MathF.Max(Duration, atSeconds);
         return this;
@@ -81,6 +81,13 @@ public sealed class Sequence : Tween
 
     private protected override void OnStartup()
     {
+        // A held tween plays within its place on the timeline: endless loops count as one.
+        // Places were fixed when each was added; settings changed since still lengthen the whole.
+        foreach (var item in items)
+        {
+            if (item.Tween is { Loops: < 0 } endless) endless.Loops = 1;
+            Duration = MathF.Max(Duration, item.End);
+        }
         // Insertion sort by start time, stable, without allocating a comparer.
         for (var i = 1; i < items.Count; i++)
         {

@@ -29,7 +29,7 @@ public abstract class Tween
     {
         Manager = manager;
         Target = target;
-        Duration = MathF.Max(0f, durationSeconds);
+        Duration = ValidSeconds(durationSeconds);
         Ease = manager.DefaultEase;
         manager.Add(this);
     }
@@ -235,6 +235,9 @@ public abstract class Tween
         reachedEnd = true;
         CompleteCallback?.Invoke();
     }
+
+    /// <summary>A duration or time as given, with negative and NaN seconds read as 0.</summary>
+    internal static float ValidSeconds(float seconds) => seconds > 0f ? seconds : 0f;
 
     /// <summary>Whether loop <paramref name="loop"/> plays forward (yoyo loops alternate).</summary>
     private protected bool IsForward(int loop) => LoopType != LoopType.Yoyo || (loop & 1) == 0;

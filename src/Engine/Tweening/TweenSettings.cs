@@ -16,7 +16,7 @@ public static class TweenSettings
     /// <summary>Seconds to wait before the tween takes its start value and begins.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.Delay = MathF.Max(0f, seconds);
+        tween.Delay = Tween.ValidSeconds(seconds);
         return tween;
     }
 

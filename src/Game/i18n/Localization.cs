@@ -57,6 +57,19 @@ public sealed class Localization
     /// <summary>The sheet's text of <paramref name="key"/> with <paramref name="obj"/> in place of {0}, or the key when missing.</summary>
     public static string GetLable(string key, object obj, int sheetIndex) => Instance.FormatLable(key, obj, sheetIndex);
 
+    /// <summary>The sheet's own text of <paramref name="key"/>, placeholders untouched; false when the sheet lacks the key.</summary>
+    public bool TryGetText(string key, int sheetIndex, out string text)
+    {
+        CheckLanguageSheet(sheetIndex);
+        if (languageDic[sheetIndex].TryGetValue(key, out var found))
+        {
+            text = found;
+            return true;
+        }
+        text = "";
+        return false;
+    }
+
     public void ResetLanguage(LanguageEnum language)
     {
         Runtime.Current.Preferences.SetInt(Key, (int)language);

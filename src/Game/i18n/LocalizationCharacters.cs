@@ -19,6 +19,9 @@ public static class LocalizationCharacters
         return Of(texts);
     }
 
+    /// <summary>Tells the engine's glyph registry about every character of the language resources, so the window backend loads them up front.</summary>
+    public static void RegisterWithEngine(ResourceStore resources) => FontCharacters.Add(All(resources));
+
     /// <summary>Every distinct non-ASCII character of the texts, in code point order; surrogate pairs stay whole.</summary>
     public static string Of(IEnumerable<string?> texts)
     {

@@ -5,7 +5,7 @@ namespace Vallo.Game.I18n;
 /// keys, and add a key here when adding it to a table (a test checks that each one resolves
 /// in every language the table declares).
 /// </summary>
-public static class TextKeys
+public static partial class TextKeys
 {
     /// <summary>Keys of the game's own table "LocalizationData1" (<c>GameLanguageLocalizationManager</c>, <c>Localization.GetLable</c>, <c>LocalizationLable</c>).</summary>
     public static class Game

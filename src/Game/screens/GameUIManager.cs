@@ -1,136 +1,203 @@
-using Vallo.Engine;
+using System.Numerics;
+using System.Text.Json;
 
 namespace Vallo.Shooter;
 
 /// <summary>
-/// The shooter's screen manager in its plain form: every screen is a named element provided by
-/// the scene; opening shows it and closing hides it, and the completion callback runs at once
-/// (the animated panel framework replaces this file behind the same operations).
+/// The one screen manager of the shooter scene: holds every panel, offers one operation per
+/// screen change, answers which screens are showing, recolours the interface for a skin and plays
+/// the coin flight of video rewards. There is no panel stack: callers chain completion actions.
 /// </summary>
-public sealed class GameUIManager : MonoSingleton<GameUIManager>
+public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
 {
-    public Course? m_Course;
-    public Element? m_Home;
-    public Element? m_Continue;
-    public Element? m_Pause;
-    public Element? m_GameOver;
-    public Element? m_Store;
-    public Element? m_Loading;
-    public Element? m_Pop;
-    public Element? m_Achievement;
-    public Element? m_gameOverWatch;
-    public Label? m_AchievementText;
+    public const string ColorDataPath = "Json/ColorData";
+    public static readonly Vector3 HomeCoinStart = new(100f, 56.9f, 0f);
+    public static readonly Vector3 GameOverCoinStart = new(100f, 31.8f, 0f);
 
-    /// <summary>Whether the continue screen's count-down runs.</summary>
-    public bool TimerRunning { get; private set; }
+    public Course? m_Course;
+    public HomePanel? m_Home;
+    public ContinuePanel? m_Continue;
+    public PausePanel? m_Pause;
+    public GameOverPanel? m_GameOver;
+    public GameShow? m_Store;
+    public GradePanel? m_Grade;
+    public LoadingPanel? m_Loading;
+    public LoadPanel? m_Load;
+    public PopPanel? m_Pop;
+    public AchievementPanel? m_Achievement;
+    public GameOverWatch? m_gameOverWatch;
+    public Element? m_Comingtips;
+    public Element? m_CoinImage;
+    public List<Label?> m_textList = [];
+    public List<Image?> m_imageList = [];
+    public Dictionary<string, ColorData> colorMap = new(StringComparer.Ordinal);
+
+    private PanelTweenHandle? comingTipsTween;
+    private Coroutine? comingTipsSequence;
 
     public override void Init()
     {
+        LoadColorMap();
         m_Course?.Init();
-        foreach (var panel in InitOrder()) panel?.SetActive(false);
+        m_Home?.Init();
+        m_Continue?.Init();
+        m_Pause?.Init();
+        m_GameOver?.Init();
+        m_Pop?.Init();
+        m_Achievement?.Init();
+        m_gameOverWatch?.Init();
     }
 
-    private Element?[] InitOrder() => [m_Home, m_Continue, m_Pause, m_GameOver, m_Pop, m_Achievement, m_gameOverWatch];
-
-    private Element?[] CloseOrder() => [m_Home, m_Continue, m_Pause, m_GameOver, m_Pop, m_Achievement];
-
-    public Element? GetHomePanel() => m_Home;
-
-    public void OpenHomePanel(Action? callback, float dealy = 0f) => Open(m_Home, callback);
-
-    public void OpenContinuePanel(Action? callback, float dealy = 0f)
+    private void LoadColorMap()
     {
-        TimerRunning = true;
-        Open(m_Continue, callback);
+        colorMap = new Dictionary<string, ColorData>(StringComparer.Ordinal);
+        var text = Runtime.Resources.LoadText(ColorDataPath);
+        if (text is null)
+        {
+            Log.Warning("GameUIManager: colour themes " + ColorDataPath + " are missing; skins keep their colours");
+            return;
+        }
+        try
+        {
+            var table = JsonSerializer.Deserialize<ColorDataTable>(text);
+            foreach (var theme in table?.Data ?? [])
+                if (theme is not null && theme.Key.Length > 0) colorMap[theme.Key] = theme;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("GameUIManager: colour themes " + ColorDataPath + " do not parse: " + e.Message);
+        }
     }
 
-    public void OpenPasuePanel(Action? callback, float dealy = 0f) => Open(m_Pause, callback);
+    // ---- screen changes -------------------------------------------------------------
+
+    public void OpenHomePanel(Action? callback, float dealy = 0f)
+    {
+        m_Home?.Open(callback, 0f);
+        m_gameOverWatch?.Close(callback, dealy);
+    }
+
+    public void OpenContinuePanel(Action? callback, float dealy = 0f) => m_Continue?.Open(callback, dealy);
+
+    public void OpenPasuePanel(Action? callback, float dealy = 0f) => m_Pause?.Open(callback, dealy);
 
     public void OpenGameOverPanel(Action? callback, float dealy = 0f)
     {
-        Open(m_GameOver, callback);
-        m_gameOverWatch?.SetActive(false);
+        m_GameOver?.Open(callback, dealy);
+        m_gameOverWatch?.Close(callback, dealy);
     }
 
-    public void OpenPopPanel(Action? callback, float dealy = 0f) => Open(m_Pop, callback);
+    public void SetAchievementText(string txt) => m_Achievement?.SetText(txt);
 
-    public void OpenStorePanel(Action? callback, float dealy = 0f) => Open(m_Store, callback);
+    public void OpenAchievementPanel(Action? callback, float dealy = 0f) => m_Achievement?.Open(callback, dealy);
 
-    public void CloseStorePanel(Action? callback, float dealy = 0f) => Close(m_Store, callback);
+    public void OpenGameOverWatch(Action? callback, float dealy = 0f) => m_gameOverWatch?.Open(callback, dealy);
 
-    public void SetAchievementText(string txt)
-    {
-        if (m_AchievementText is not null) m_AchievementText.Text = txt;
-    }
+    public void CloseGameOverWatch(Action? callback, float dealy = 0f) => m_gameOverWatch?.Close(callback, dealy);
 
-    public void OpenAchievementPanel(Action? callback, float dealy = 0f) => Open(m_Achievement, callback);
-
-    public void OpenGameOverWatch(Action? callback, float dealy = 0f) => m_gameOverWatch?.SetActive(true);
-
-    public void CloseGameOverWatch(Action? callback, float dealy = 0f) => m_gameOverWatch?.SetActive(false);
-
-    /// <summary>Closes every open screen, handing the same callback to each; with none open it is never called.</summary>
+    /// <summary>Closes every open panel among home, continue, pause, game over, pop-up and achievement, handing each the same callback.</summary>
     public void CloseCurrentPanel(Action? callback, float dealy = 0f)
     {
-        foreach (var panel in CloseOrder())
-            if (panel is { ActiveSelf: true }) Close(panel, callback);
+        foreach (var panel in ClosablePanels())
+            if (panel is { UIState: true }) panel.Close(callback, dealy);
     }
 
-    /// <summary>Whether any screen is open.</summary>
+    private GameShow?[] ClosablePanels() => [m_Home, m_Continue, m_Pause, m_GameOver, m_Pop, m_Achievement];
+
+    public void RefreshCurrentPanel()
+    {
+        GameShow?[] candidates = [m_Home, m_Pause, m_GameOver];
+        foreach (var panel in candidates)
+        {
+            if (panel is not { UIState: true }) continue;
+            panel.Refresh();
+            return;
+        }
+    }
+
+    public void UnlockSkin(SkinType type)
+    {
+        m_Store?.UnlockSkin(type);
+        m_Home?.UnlockSkin(type);
+        m_GameOver?.UnlockSkin(type);
+    }
+
+    public void UseSkin(SkinType type) => changeColor(type);
+
+    public void OpenStorePanel(Action? callback, float dealy = 0f) => m_Store?.Open(callback, dealy);
+
+    public void CloseStorePanel(Action? callback, float dealy = 0f) => m_Store?.Close(callback, dealy);
+
+    public void OpenPopPanel(Action? callback, float dealy = 0f) => m_Pop?.Open(callback, dealy);
+
+    /// <summary>The rating screen is never shown.</summary>
+    public void OpenGradlePanel(Action? callback, float dealy = 0f) { }
+
+    /// <summary>The rating screen is never shown, so its callback never runs.</summary>
+    public void CloseGradlePanel(Action? callback, float dealy = 0f) { }
+
+    public void ShowLoading(Action? callback, float dealy = 0f) => m_Loading?.Show(callback, dealy);
+
+    public void ShowLoad(Action? openCallBack, Action? closeCallBack) => m_Load?.Show(openCallBack, closeCallBack);
+
+    public void TimerState(bool state) => m_Continue?.TimerState(state);
+
+    // ---- queries ------------------------------------------------------------------
+
+    /// <summary>Whether any screen but the busy overlay and the waiting overlay is open or opening.</summary>
     public bool UIState()
     {
-        foreach (var panel in CloseOrder())
-            if (panel is { ActiveSelf: true }) return true;
+        GameShow?[] panels = [m_Home, m_Continue, m_Pause, m_GameOver, m_Grade, m_Load, m_Pop, m_Store, m_Achievement];
+        foreach (var panel in panels)
+            if (panel is { UIState: true }) return true;
         return false;
     }
 
-    public void RefreshCurrentPanel() { }
+    public bool ISPopOpen() => m_Pop is { UIState: true };
 
-    public void UnlockSkin(SkinType type) { }
+    public bool IsHomeOrGmaeOver() => m_GameOver is { UIState: true } || m_Home is { UIState: true };
 
-    public void UseSkin(SkinType type) { }
+    public bool IsHomeState() => m_Home is { UIState: true };
 
-    public void StoreHit() => Log.Info("GameUIManager: not enough coins for the skin");
+    /// <summary>Any panel open or animating, the overlays included; the desktop keys use it.</summary>
+    public bool AnyPanelBusy() =>
+        UIState() || m_gameOverWatch is { UIState: true } || m_Loading is { UIState: true };
 
-    public void CloseWatchBtn() { }
+    public void StoreHit()
+    {
+        if (m_Store is { UIState: true } and IStoreHint hint) hint.ShowHit();
+    }
 
-    public void ShowLoading(Action? callback, float dealy = 0f) => callback?.Invoke();
+    public Element? GetHomePanel() => m_Home?.Element;
 
-    public void ShowGameOverMoneyAnim(bool all, int count) => Log.Info("coin flight: " + count);
-
-    public void TimerState(bool state) => TimerRunning = state;
-
-    public void OpenGradlePanel(Action? callback, float dealy = 0f) { }
-
-    public void CloseGradlePanel(Action? callback, float dealy = 0f) { }
+    // ---- tutorial -------------------------------------------------------------------
 
     public void ShowCourse()
     {
-        if (m_Course is null) return;
-        m_Course.Show();
-        m_Course.Play();
+        m_Course?.Show();
+        m_Course?.Play();
     }
 
     public void StopCourse() => m_Course?.Stop();
 
     public void HideCourse()
     {
-        if (m_Course is null) return;
-        m_Course.Stop();
-        m_Course.Hide();
+        m_Course?.Stop();
+        m_Course?.Hide();
     }
 
-    private static void Open(Element? panel, Action? callback)
+    public void CloseWatchBtn()
     {
-        if (panel is null || panel.IsDestroyed) return;
-        panel.SetActive(true);
-        callback?.Invoke();
+        m_GameOver?.CloseWatchBtn();
+        m_Home?.CloseWatchBtn();
     }
 
-    private static void Close(Element? panel, Action? callback)
+    public void OnClickContinueHeart() { }
+
+    public void OnClickUnlockLevelMode() { }
+
+    private sealed class ColorDataTable
     {
-        if (panel is null || panel.IsDestroyed) return;
-        panel.SetActive(false);
-        callback?.Invoke();
+        public List<ColorData?>? Data { get; set; }
     }
 }

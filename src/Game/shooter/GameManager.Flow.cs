@@ -228,7 +228,7 @@ public sealed partial class GameManager
             foreach (var image in Element.GetBehavioursInChildren<Image>(includeInactive: true))
             {
                 if (image.Sprite is null) continue;
-                var replacement = look.GetSpriteByName(image.Element.Name);
+                var replacement = look.GetSpriteByName(image.Sprite.Name);
                 if (replacement is not null) image.Sprite = replacement;
             }
             Ui.UseSkin(type);

@@ -27,6 +27,12 @@ public sealed class ShooterAutoplay : Behaviour
             return;
         }
         var board = GamePlayManager.Instance;
+        // A milestone pop-up pauses the board; the bot dismisses it as a player would.
+        if (board.State == GamePlayManager.GameState.Pause && GameUIManager.Instance.UIState() && GameManager.HasInstance)
+        {
+            GameManager.Instance.AchievementContinue();
+            return;
+        }
         if (board.State is not (GamePlayManager.GameState.Handle or GamePlayManager.GameState.StartWait or GamePlayManager.GameState.CourseHandle)) return;
         var value = board.m_Next?.Value ?? 2;
         Input.Press(ScreenPointForColumn(board, ChooseColumn(board, value)));

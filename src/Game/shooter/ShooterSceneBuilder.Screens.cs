@@ -12,16 +12,18 @@ internal static class ShooterScreensWiring
     {
         var screens = scene.Screens;
         var ui = scene.Managers.AddBehaviour<GameUIManager>();
-        ui.m_Home = Panel("Home", screens);
-        ui.m_Continue = Panel("Continue", screens);
-        ui.m_Pause = Panel("Pause", screens);
-        ui.m_GameOver = Panel("GameOver", screens);
-        ui.m_Store = Panel("Store", screens);
-        ui.m_Loading = Panel("Loading", screens);
-        ui.m_Pop = Panel("Pop", screens);
-        ui.m_Achievement = Panel("Achievement", screens);
-        ui.m_AchievementText = ShooterSceneBuilder.MakeLabel("Text", ui.m_Achievement, Vector3.Zero, 40f);
-        ui.m_gameOverWatch = Panel("GameOverWatch", screens);
+        ui.m_Home = Panel<HomePanel>("Home", screens);
+        ui.m_Continue = Panel<ContinuePanel>("Continue", screens);
+        ui.m_Pause = Panel<PausePanel>("Pause", screens);
+        ui.m_GameOver = Panel<GameOverPanel>("GameOver", screens);
+        ui.m_Store = Panel<PlainPanel>("Store", screens);
+        ui.m_Grade = Panel<GradePanel>("Grade", screens);
+        ui.m_Loading = Panel<LoadingPanel>("Loading", screens);
+        ui.m_Load = Panel<LoadPanel>("Load", screens);
+        ui.m_Pop = Panel<PopPanel>("Pop", screens);
+        ui.m_Achievement = Panel<AchievementPanel>("Achievement", screens);
+        ui.m_Achievement.m_textTip = ShooterSceneBuilder.MakeLabel("Text", ui.m_Achievement.Element, Vector3.Zero, 40f);
+        ui.m_gameOverWatch = Panel<GameOverWatch>("GameOverWatch", screens);
 
         var courseElement = new Element("Course", screens) { Size = new Vector2(720f, 1280f) };
         var course = courseElement.AddBehaviour<Course>();
@@ -35,12 +37,15 @@ internal static class ShooterScreensWiring
         ui.m_Course = course;
     }
 
-    private static Element Panel(string name, Element parent)
+    private static T Panel<T>(string name, Element parent) where T : GameShow, new()
     {
         var panel = new Element(name, parent) { Size = new Vector2(720f, 1280f) };
         var shade = panel.AddBehaviour<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.5f);
         ShooterSceneBuilder.MakeLabel("Title", panel, new Vector3(0f, 300f, 0f), 56f).Text = name;
-        return panel;
+        return panel.AddBehaviour<T>();
     }
+
+    /// <summary>A screen with no content of its own, for screens the plain scene only opens and closes.</summary>
+    private sealed class PlainPanel : GameShow;
 }

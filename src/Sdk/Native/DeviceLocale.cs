@@ -42,9 +42,17 @@ public sealed class DeviceLocale
         foreach (var variable in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
         {
             var value = environment(variable);
-            if (!string.IsNullOrWhiteSpace(value) && value is not "C" and not "POSIX") return value;
+            if (!string.IsNullOrWhiteSpace(value) && !IsPosixDefault(value)) return value;
         }
         return "en_US";
+    }
+
+    /// <summary>"C", "C.UTF-8" and "POSIX" name no language: the system was left at its default.</summary>
+    private static bool IsPosixDefault(string value)
+    {
+        var cut = value.IndexOfAny(['.', '@']);
+        var name = cut >= 0 ? value[..cut] : value;
+        return name is "C" or "POSIX";
     }
 
     /// <summary>"en-US", "en_US.UTF-8" and "en_US@euro" all become "en_US".</summary>

@@ -202,4 +202,28 @@ public class StepSequenceTests
         yield return null;
         throw new InvalidOperationException("step failed");
     }
+
+    private static IEnumerator FixedTicks(List<int> frames, FrameClock clock)
+    {
+        while (true)
+        {
+            yield return Wait.FixedTick;
+            frames.Add(clock.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Fixed_tick_resumes_only_in_frames_where_a_fixed_step_fell()
+    {
+        using var world = new EngineWorld(frameSeconds: 0.01f);
+        var clock = world.Runtime.Clock;
+        clock.FixedDeltaTime = 0.02f;
+        var host = world.NewElement("Host").AddBehaviour<Host>();
+        var frames = new List<int>();
+
+        host.StartCoroutine(FixedTicks(frames, clock));
+        world.Step(8);
+
+        Assert.Equal([2, 4, 6, 8], frames);
+    }
 }

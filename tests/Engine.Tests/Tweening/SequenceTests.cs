@@ -186,4 +186,18 @@ public class SequenceTests
         world.Step();
         Assert.True(done);
     }
+
+    [Fact]
+    public void A_held_tween_set_to_loop_forever_plays_once_in_its_place()
+    {
+        using var world = new TweenWorld();
+        var move = world.Box.MoveXTo(100f, 1f);
+        var sequence = world.Tweens.Sequence().Append(move).AppendInterval(1f);
+        move.SetLoops(-1);
+
+        world.Step(15);
+
+        Assert.Equal(100f, world.Box.LocalPosition.X, 3);
+        Assert.True(sequence.IsActive);
+    }
 }

@@ -118,6 +118,21 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Killing_with_complete_through_Tween_Kill_sets_the_ends()
+    {
+        using var world = new TweenWorld();
+        world.Box.MoveXTo(100f, 1f);
+        world.Box.RotateTo(45f, 1f).SetDelay(5f);
+
+        var killed = Tween.Kill(world.Box, complete: true);
+
+        Assert.Equal(2, killed);
+        Assert.Equal(100f, world.Box.LocalPosition.X);
+        Assert.Equal(45f, world.Box.LocalRotation);
+        Assert.Equal(0, world.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Tweens_made_while_tweens_update_start_at_the_next_frame()
     {
         using var world = new TweenWorld();

@@ -71,6 +71,19 @@ public class TweenTimingTests
         Assert.True(completed);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Negative_or_NaN_durations_and_delays_count_as_zero(float seconds)
+    {
+        using var world = new TweenWorld();
+        world.Box.MoveXTo(10f, seconds).SetDelay(seconds);
+
+        world.Step();
+
+        Assert.Equal(10f, world.Box.LocalPosition.X);
+    }
+
     [Fact]
     public void A_tween_made_in_Update_moves_in_the_same_frame()
     {

@@ -55,5 +55,6 @@ public sealed class LocalizationWorld : IDisposable
         LangText.ResetDefaultFont();
         LanguageOverride.Reset();
         LanguageSource.Reset();
+        Vallo.Shooter.ScreenTexts.Reset();
     }
 }

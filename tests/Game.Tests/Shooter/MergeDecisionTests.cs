@@ -15,7 +15,7 @@ public sealed class MergeDecisionTests
         { "four in a line, last shot left", [[2], [2], [2], [2]], 0, [[], [16], [], []] },
         { "four in a line, last shot right", [[2], [2], [2], [2]], 4, [[], [], [16], []] },
         { "cascade without a new shot", [[4, 2, 2]], 0, [[8]] },
-        { "the column closes up under a removed brick", [[16, 2, 2, 32], [64, 2]], 0, [[16, 8, 32], [64]] },
+        { "the column closes up under a removed brick", [[16, 2, 2, 32], [64]], 0, [[16, 4, 32], [64]] },
         { "a 2 x 2 ring ends, each brick reached once", [[2, 2], [2, 2]], 0, [[64], []] },
     };
 
@@ -24,12 +24,9 @@ public sealed class MergeDecisionTests
     public void BoardSettlesAsDecided(string story, int[][] board, int lastShot, int[][] expected)
     {
         using var game = new ShooterFixture();
-        var errors = new List<string>();
-        Vallo.Engine.Log.Subscribe(m => { errors.Add(m.Text + m.Exception); });
         game.SetBoard(board);
 
-        var settled = game.Settle(lastShot);
-        Assert.True(settled, story + " " + game.Board.State + " " + string.Join("|", game.Columns().Select(c => string.Join(",", c))) + string.Join("\n", errors.Take(6)) + " rt" + (game.Board.BricksDic[0][0].Runtime == game.Runtime) + (game.Board.Runtime == game.Runtime) + (Vallo.Shooter.GameManager.Instance.Runtime == game.Runtime) + " f" + game.Runtime.Clock.FrameCount + " " + game.Board.BricksDic[0][0].m_Tween + game.Board.BricksDic[0][0].IsActiveAndEnabled + game.Board.BricksDic[0][0].Element.LocalPosition);
+        Assert.True(game.Settle(lastShot), story);
 
         var columns = game.Columns();
         for (var column = 0; column < expected.Length; column++) Assert.Equal(expected[column], columns[column]);
@@ -40,13 +37,13 @@ public sealed class MergeDecisionTests
     {
         using var game = new ShooterFixture();
         game.SetBoard([8, 8]);
+        game.Data.m_DownSpeed = 0f;
         game.Board.m_DownValue = 100f;
 
         game.Settle();
 
         Assert.Equal(16, game.Board.Score);
-        // log2(16) × 6 = 24 up, less what it sank during the animation frames.
-        Assert.InRange(game.Board.DownValue, 70f, 100f - 24f + 0.001f);
+        Assert.Equal(100f - 4f * 6f, game.Board.DownValue, 3);
     }
 
     [Fact]

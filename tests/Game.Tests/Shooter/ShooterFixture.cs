@@ -9,6 +9,7 @@ public sealed class ShooterFixture : IDisposable
     public ShooterFixture(int seed = 1, bool tutorialDone = true, IPreferenceStore? preferences = null, bool closeHome = true)
     {
         Log.OutputEnabled = false;
+        ShooterTexts.Lookup = key => key;
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
         TamoGames.ad.AdManager.Release();
         TamoGames.Tracking.DataTrackingManager.Release();
@@ -18,7 +19,9 @@ public sealed class ShooterFixture : IDisposable
         Host = new HeadlessHost(Runtime);
         Scene = ShooterSceneBuilder.Build();
         Host.Step();
-        if (closeHome) Ui.CloseCurrentPanel(null, 0f);
+        if (!closeHome) return;
+        Ui.CloseCurrentPanel(null, 0f);
+        Host.StepUntil(() => Ui.GetHomePanel() is not { ActiveInHierarchy: true }, 120);
     }
 
     public IPreferenceStore Preferences { get; }
@@ -80,6 +83,7 @@ public sealed class ShooterFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        ShooterTexts.Lookup = null;
         Log.Reset();
     }
 }

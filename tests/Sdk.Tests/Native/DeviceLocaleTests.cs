@@ -36,6 +36,8 @@ public sealed class DeviceLocaleTests
             var locale = new DeviceLocale(environment: name => environment.GetValueOrDefault(name));
             Assert.Equal("vi_VN", locale.Language);
             Assert.Equal("en_US", new DeviceLocale(environment: _ => null).Language);
+            Assert.Equal("en_US", new DeviceLocale(environment: name => name == "LANG" ? "C.UTF-8" : null).Language);
+            Assert.Equal("en_US", new DeviceLocale(environment: name => name == "LC_ALL" ? "POSIX" : null).Language);
         }
         finally
         {

@@ -13,25 +13,6 @@ namespace Vallo.App.Scenes.Shooter;
 /// </summary>
 public static class ShooterLook
 {
-    /// <summary>
-    /// Builds the shooter scene and dresses it before its controller wakes: the controller
-    /// rebuilds the saved board while waking, so its bricks then come from the dressed
-    /// template, and the template is in place when they are made. <paramref name="beforeStart"/>
-    /// runs where the builder's own hook does (the screens wire themselves there).
-    /// </summary>
-    public static ShooterScene BuildDressed(Action<ShooterScene>? beforeStart = null)
-    {
-        var scene = ShooterSceneBuilder.Build(built =>
-        {
-            beforeStart?.Invoke(built);
-            // Held asleep until dressed: attaching the controller to an inactive element does not wake it.
-            built.Managers.SetActive(false);
-        });
-        Apply(scene);
-        scene.Managers.SetActive(true);
-        return scene;
-    }
-
     public static void Apply(ShooterScene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

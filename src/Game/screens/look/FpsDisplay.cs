@@ -36,9 +36,10 @@ public sealed class FpsDisplay : Behaviour
             Visible = !Visible;
             ApplyVisibility();
         }
-        frames++;
         double now = Runtime.Clock.UnscaledTime;
         var elapsed = now - lastInterval;
+        // The frame the display started in ended before the interval began.
+        if (elapsed > 0) frames++;
         if (elapsed <= updateInterval) return;
         fps = (float)(frames / elapsed);
         frames = 0;

@@ -65,8 +65,14 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         Play(m_Hit);
     }
 
-    /// <summary>The coin sound slot: the coin flight stays silent.</summary>
-    public void PlayMoneyAudio() { }
+    /// <summary>How many coin sounds were asked for while the sound was on.</summary>
+    public int MoneyPlays { get; private set; }
+
+    /// <summary>The coin sound slot: it is counted, but the coin flight stays silent.</summary>
+    public void PlayMoneyAudio()
+    {
+        if (SoundOn) MoneyPlays++;
+    }
 
     /// <summary>
     /// Turns the shooter's sound on or off (the M key) through the session controller when there is

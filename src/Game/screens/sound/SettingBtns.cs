@@ -8,7 +8,7 @@ namespace Vallo.Screens;
 /// sound button out to its right (the sound-on or the sound-off button, whichever matches the
 /// setting); tapping again folds it back. Taps during the 0.2 s turn are ignored.
 /// </summary>
-public sealed class SettingBtns : Behaviour
+public sealed class SettingBtns : Behaviour, ISettingsFan
 {
     /// <summary>How far the unfolded button stands from the gear, in canvas units.</summary>
     public const float DistanceY = 95f;

@@ -29,6 +29,7 @@ internal static class PatternPainter
     /// <summary>Wood grain: wavy horizontal lines with a knot or two.</summary>
     public static void WoodGrain(IRenderer r, RectF rect, Color color, float strength)
     {
+        if (rect.Width < 4f || rect.Height < 4f) return;
         var spacing = Math.Clamp(rect.Height / 16f, 5f, 28f);
         var lines = (int)(rect.Height / spacing);
         const int segments = 10;
@@ -66,6 +67,7 @@ internal static class PatternPainter
     /// <summary>Twinkling dots and a few four-pointed sparkles, with a crescent moon on large areas.</summary>
     public static void Stars(IRenderer r, SkinPalette palette, RectF rect, Color color, Color tint, float density, bool moon)
     {
+        if (rect.Width < 6f || rect.Height < 6f) return;
         var count = Math.Clamp((int)(rect.Width * rect.Height / 7000f * density), 5, 110);
         var unit = Math.Clamp(MathF.Min(rect.Width, rect.Height) / 200f, 0.5f, 1.6f);
         for (var i = 0; i < count; i++)
@@ -232,5 +234,5 @@ internal static class PatternPainter
         }
     }
 
-    private static float Clamp(float y, RectF rect) => Math.Clamp(y, rect.Y + 0.5f, rect.YMax - 0.5f);
+    private static float Clamp(float y, RectF rect) => MathF.Max(rect.Y, MathF.Min(y, rect.YMax));
 }

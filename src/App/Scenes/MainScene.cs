@@ -1,0 +1,47 @@
+using Vallo.App.Scenes.Screens;
+using Vallo.App.Scenes.Store;
+using Vallo.Engine;
+using Vallo.Shooter;
+
+namespace Vallo.App.Scenes;
+
+/// <summary>
+/// The shooter scene "main" as players see it: the structural scene of the game with the
+/// finished screens in place of its plain ones, dressed with the shooter's looks.
+/// </summary>
+public static class MainScene
+{
+    public static ShooterScene Build()
+    {
+        ScreenLabels? labels = null;
+        var scene = ShooterSceneBuilder.Build(built =>
+        {
+            var ui = built.Managers.GetBehaviour<GameUIManager>()
+                ?? throw new InvalidOperationException("the shooter scene has no screen manager");
+            RemovePlainScreens(built.Screens, ui.m_Course?.Element);
+            labels = ScreensSceneBuilder.Build(built.Screens, ui, boardLabels: [built.ScoreText, null, null, built.MaxScoreText]);
+            StoreSceneBuilder.Build(built.Screens, ui);
+        });
+        WireController(scene.Controller, labels!);
+        Shooter.ShooterLook.Apply(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys the stand-in screens of the structural scene, keeping the tutorial overlay.</summary>
+    private static void RemovePlainScreens(Element screens, Element? keep)
+    {
+        for (var i = screens.Children.Count - 1; i >= 0; i--)
+        {
+            var child = screens.Children[i];
+            if (child != keep) child.Destroy();
+        }
+    }
+
+    private static void WireController(GameManager controller, ScreenLabels labels)
+    {
+        controller.HomeRedAnchor = labels.HomeRedAnchor;
+        controller.classicPlayBtn = labels.ClassicPlay;
+        controller.createNewPlayBtn = labels.CreateNewPlay;
+        if (labels.ContinueCountText is not null) controller.ContinueCountText = labels.ContinueCountText;
+    }
+}

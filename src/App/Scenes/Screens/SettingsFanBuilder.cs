@@ -1,0 +1,20 @@
+using System.Numerics;
+using Vallo.Engine;
+using Vallo.Shooter;
+using static Vallo.App.Scenes.Screens.ScreenKit;
+
+namespace Vallo.App.Scenes.Screens;
+
+/// <summary>The settings fan under the gear: sound, vibration and rating; folded at start.</summary>
+public static class SettingsFanBuilder
+{
+    public static Element Build(Element parent, Vector2 position)
+    {
+        var fan = Node(parent, "SettingsFan", position, new Vector2(100f, 320f));
+        RoundButton(fan, "Sound", Vector2.Zero, 80f, ScreenPalette.Level, ScreenIconShape.Sound, SettingToggles.ToggleSound);
+        RoundButton(fan, "Shake", new Vector2(0f, -100f), 80f, ScreenPalette.Hard, ScreenIconShape.Video, SettingToggles.ToggleShake);
+        RoundButton(fan, "Rate", new Vector2(0f, -200f), 80f, ScreenPalette.Gold, ScreenIconShape.Star, () => GameManager.Instance.GradeGame(5));
+        fan.SetActive(false);
+        return fan;
+    }
+}

@@ -1,0 +1,12 @@
+using Vallo.Engine;
+
+namespace Vallo.App.Scenes.Screens;
+
+/// <summary>Turns a drawn icon with its element: images draw upright, so the icon takes the rotation itself.</summary>
+public sealed class SpriteRotation : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        if (GetBehaviour<Image>()?.Sprite is ScreenIcon icon) icon.Rotation = Element.WorldRotation;
+    }
+}

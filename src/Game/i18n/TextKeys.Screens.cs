@@ -1,0 +1,72 @@
+namespace Vallo.Game.I18n;
+
+public static partial class TextKeys
+{
+    /// <summary>
+    /// Keys of the shooter screens' texts (<c>ScreenTexts</c>), held in the JSON sheets so that a
+    /// Chinese language shows their Chinese column. A screen text that the game's own table already
+    /// has keeps that key and the same wording; the rest are the screens' own keys.
+    /// </summary>
+    public static class Screens
+    {
+        public const string Play = Game.Play;
+        public const string Best = Game.Best;
+        public const string Score = Game.Score;
+        public const string Store = Game.Store;
+        public const string Classic2048 = Game.Classic2048;
+        public const string Levels = Game.ModeLevel;
+        public const string GameOver = Game.GameOver;
+        public const string Restart = Game.Restart;
+        public const string Home = Game.Home;
+        public const string Share = Game.Share;
+        public const string DoubleCoins = Game.DoubleCoins;
+        public const string Continue = Game.Continue;
+        public const string NoThanks = Game.NoThanks;
+        public const string Paused = Game.Pause;
+        public const string Resume = Game.Resume;
+        public const string ContinueLastGame = Game.PopTitle;
+        public const string NewGame = Game.NewGame;
+        public const string GoOn = Game.GoOn;
+        public const string GradeTitle = Game.GradeTitle;
+        public const string Rate = Game.Rate;
+        public const string Later = Game.Later;
+        public const string TapToStart = Game.TapToStart;
+        public const string WatchTip = Game.WatchTip;
+        public const string Loading = Game.Load;
+        public const string Use = Game.Use;
+        public const string NotEnoughCoins = Game.NotEnoughCoins;
+
+        public const string HomeTitle = "HOME_TITLE";
+        public const string Hard = "HOME_HARD";
+        public const string FreeCoinsVideo = "HOME_WATCH";
+        public const string QuickStart = "HOME_QUICK";
+        public const string Again = "OVER_RESTART";
+        public const string ContinueTitle = "CONTINUE_TITLE";
+        public const string HurryUp = "CONTINUE_HURRY";
+        public const string WatchAndContinue = "CONTINUE_WATCH";
+        public const string ComingSoon = "COMING_SOON";
+
+        /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
+        public const string LevelNumber = Sheets.LevelValue;
+        public const string LevelWin = "LEVEL_WIN";
+        public const string LevelPosition = "LEVEL_POSITION";
+        public const string LevelExist = "LEVEL_EXIST";
+        public const string LevelMerge = "LEVEL_MERGE";
+
+        /// <summary>The screen keys of each sheet, by sheet number (the level-mode texts sit with the level values).</summary>
+        public static readonly IReadOnlyDictionary<int, IReadOnlyList<string>> BySheet = new Dictionary<int, IReadOnlyList<string>>
+        {
+            [0] =
+            [
+                Play, Best, Score, Store, Classic2048, Levels, GameOver, Restart, Home, Share, DoubleCoins,
+                Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
+                TapToStart, WatchTip, Loading, Use, NotEnoughCoins,
+                HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
+            ],
+            [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
+        };
+
+        /// <summary>Every screen key, the level header included.</summary>
+        public static IEnumerable<string> All => BySheet.Values.SelectMany(keys => keys).Append(LevelNumber);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Vallo.Shooter;
+
+/// <summary>The sound and vibration switches of the settings controls and the desktop keys.</summary>
+public static class SettingToggles
+{
+    public static bool SoundOn() => !GameDataManager.HasInstance || GameDataManager.Instance.m_Audio;
+
+    public static void ToggleSound()
+    {
+        if (SoundOn()) GameManager.Instance.GameNoAudio();
+        else GameManager.Instance.GameAudio();
+    }
+
+    public static void ToggleShake()
+    {
+        if (GameDataManager.HasInstance && GameDataManager.Instance.m_PhoneShake) GameManager.Instance.GameNOPhoneShake();
+        else GameManager.Instance.GamePhoneShake();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Vallo.App.Tests;
+
+public class SaveOnTerminateTests
+{
+    [Fact]
+    public void A_game_stopped_by_sigterm_comes_back_exactly_as_it_was()
+    {
+        var dir = AppProcess.TempFolder();
+        var before = Path.Combine(dir, "before.json");
+        var after = Path.Combine(dir, "after.json");
+
+        using (var game = new RunningApp("--headless", "--autoplay", "--seed", "4", "--data-dir", dir, "--dump-state", before))
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, errors);
+        }
+        var restart = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "2", "--data-dir", dir, "--dump-state", after);
+        Assert.True(restart.ExitCode == 0, restart.Errors);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(before));
+        using var restored = JsonDocument.Parse(File.ReadAllText(after));
+        // The bot starts a new game a moment after each loss; a game that was over when the signal
+        // came is rightly not saved, so only a game in progress is compared.
+        var state = saved.RootElement.GetProperty("state").GetString();
+        if (state is "GameOver" or "ContinueWait" or "None") return;
+        var columns = saved.RootElement.GetProperty("columns");
+        Assert.True(columns.EnumerateArray().Sum(c => c.GetArrayLength()) > 0, "the bot should have left bricks on the board");
+        foreach (var field in (string[])["columns", "score", "bestScore", "depth", "speed", "coins"])
+            Assert.Equal(saved.RootElement.GetProperty(field).GetRawText(), restored.RootElement.GetProperty(field).GetRawText());
+    }
+}

@@ -1,0 +1,2 @@
+global using Vallo.Screens;
+global using Vallo.Shooter;
