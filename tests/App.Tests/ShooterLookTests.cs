@@ -164,5 +164,23 @@ public class ShooterLookTests
         Assert.True(popup.WorldPosition.Y < game.Runtime.ScreenSize.Y / 2f, "a top-row pop-up should be on screen");
     }
 
+    [Fact]
+    public void Merge_bursts_are_drawn_above_the_bricks_and_bricks_are_clipped_under_the_losing_line()
+    {
+        using var game = new ShooterLookFixture();
+        var board = game.Scene.Board;
+
+        var effects = EffectManager.Instance.m_EffectRoot!;
+        var viewport = game.Scene.Content.Parent!;
+
+        Assert.Same(board, effects.Parent);
+        Assert.Same(board, viewport.Parent);
+        Assert.True(effects.SiblingIndex > viewport.SiblingIndex, "the effects layer should be drawn after the bricks");
+        Assert.NotNull(viewport.GetBehaviour<RectMask>());
+        var clipBottom = viewport.WorldRect.Y;
+        var line = board.WorldPosition.Y + BoardGeometry.LosingLine;
+        Assert.InRange(line - clipBottom, 0f, 20f);
+    }
+
     private static Label NumberOf(Brick brick) => brick.Element.Find("Number")!.GetBehaviour<Label>()!;
 }

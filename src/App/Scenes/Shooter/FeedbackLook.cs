@@ -53,6 +53,13 @@ public static class FeedbackLook
         });
     }
 
+    /// <summary>The child of <paramref name="board"/> that holds <paramref name="element"/> (the content sits in a viewport).</summary>
+    private static Element BoardChildHolding(Element element, Element board)
+    {
+        while (element.Parent is { } parent && parent != board) element = parent;
+        return element;
+    }
+
     private static void DressEffects(ShooterScene scene)
     {
         if (!EffectManager.HasInstance) return;
@@ -62,7 +69,7 @@ public static class FeedbackLook
         {
             // A layer after the content (so above the bricks) that moves with it: effect positions stay in content coordinates.
             overlay = new Element("EffectsOverlay", scene.Board);
-            overlay.SetSiblingIndex(scene.Content.SiblingIndex + 1);
+            overlay.SetSiblingIndex(BoardChildHolding(scene.Content, scene.Board).SiblingIndex + 1);
             overlay.AddBehaviour<FollowPosition>().Target = scene.Content;
         }
         effects.m_EffectRoot = overlay;
