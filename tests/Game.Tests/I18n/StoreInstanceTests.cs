@@ -7,28 +7,22 @@ namespace Vallo.Game.Tests.I18n;
 /// <summary>The one-instance and detection-log rules both CSV text stores share.</summary>
 public class StoreInstanceTests
 {
-    [Fact]
-    public void A_second_game_store_is_ignored_and_the_first_stays_in_use()
+    [Theory]
+    [InlineData(nameof(GameLanguageLocalizationManager))]
+    [InlineData(nameof(LanguageLocalizationManager))]
+    public void A_second_store_is_ignored_and_the_first_stays_in_use(string store)
     {
         using var world = new LocalizationWorld();
-        var first = GameLanguageLocalizationManager.Instance;
+        Func<Behaviour> instance = store == nameof(GameLanguageLocalizationManager)
+            ? () => GameLanguageLocalizationManager.Instance
+            : () => LanguageLocalizationManager.Instance;
+        var first = instance();
 
-        new Element("Copy").AddBehaviour<GameLanguageLocalizationManager>();
+        if (first is GameLanguageLocalizationManager) new Element("Copy").AddBehaviour<GameLanguageLocalizationManager>();
+        else new Element("Copy").AddBehaviour<LanguageLocalizationManager>();
 
-        Assert.Same(first, GameLanguageLocalizationManager.Instance);
-        Assert.True(world.Logged("GameLanguageLocalizationManager: a second instance is ignored; the first one stays in use"));
-    }
-
-    [Fact]
-    public void A_second_cash_store_is_ignored_and_the_first_stays_in_use()
-    {
-        using var world = new LocalizationWorld();
-        var first = LanguageLocalizationManager.Instance;
-
-        new Element("Copy").AddBehaviour<LanguageLocalizationManager>();
-
-        Assert.Same(first, LanguageLocalizationManager.Instance);
-        Assert.True(world.Logged("LanguageLocalizationManager: a second instance is ignored; the first one stays in use"));
+        Assert.Same(first, instance());
+        Assert.True(world.Logged(store + ": a second instance is ignored; the first one stays in use"));
     }
 
     [Fact]
