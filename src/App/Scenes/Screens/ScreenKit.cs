@@ -35,6 +35,13 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>A bold label over a dark, slightly lower copy of itself, readable on light and dark backgrounds.</summary>
+    public static Label ShadowedText(Element parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, float drop)
+    {
+        Text(parent, name + "Shadow", text, position + new Vector2(drop * 0.4f, -drop), size, fontSize, ScreenPalette.TextShadow, bold: true);
+        return Text(parent, name, text, position, size, fontSize, color, bold: true);
+    }
+
     public static Image Icon(Element parent, string name, ScreenIconShape shape, Vector2 position, float size, Color color)
     {
         var image = Node(parent, name, position, new Vector2(size, size)).AddBehaviour<Image>();
