@@ -23,6 +23,7 @@ public static class MainScene
             StoreSceneBuilder.Build(built.Screens, ui);
         });
         WireController(scene.Controller, labels!);
+        Shooter.ShooterLook.Apply(scene);
         return scene;
     }
 

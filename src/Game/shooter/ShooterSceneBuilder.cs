@@ -86,14 +86,18 @@ public static class ShooterSceneBuilder
         WireManagers(scene);
         ShooterScreensWiring.Wire(scene);
         beforeStart?.Invoke(scene);
-        var controller = managers.AddBehaviour<GameManager>();
-        controller.m_BrickTemplate = brickTemplate;
-        controller.redCanvas = redCanvas;
-        controller.GetAd = redCanvas.Find("RedPacket/Parent/GetAD");
-        controller.Getcash = redCanvas.Find("RedPacket/Parent/GetCash");
-        controller.RedAnchor = new Element("RedAnchor", canvas) { LocalPosition = new Vector3(280f, 420f, 0f) };
-        controller.HomeRedAnchor = new Element("HomeRedAnchor", canvas) { LocalPosition = new Vector3(280f, 300f, 0f) };
-        controller.ContinueCountText = MakeLabel("ContinueCount", screens, new Vector3(0f, 100f, 0f), 40f);
+        // The controller rebuilds the saved board while it wakes, so its references are set before it is attached.
+        var controller = new GameManager
+        {
+            m_BrickTemplate = brickTemplate,
+            redCanvas = redCanvas,
+            GetAd = redCanvas.Find("RedPacket/Parent/GetAD"),
+            Getcash = redCanvas.Find("RedPacket/Parent/GetCash"),
+            RedAnchor = new Element("RedAnchor", canvas) { LocalPosition = new Vector3(280f, 420f, 0f) },
+            HomeRedAnchor = new Element("HomeRedAnchor", canvas) { LocalPosition = new Vector3(280f, 300f, 0f) },
+            ContinueCountText = MakeLabel("ContinueCount", screens, new Vector3(0f, 100f, 0f), 40f),
+        };
+        managers.Attach(controller);
         scene.Controller = controller;
         return scene;
     }
