@@ -15,8 +15,6 @@ public static class ScreenSkins
     /// <summary>The skin every start is dressed in.</summary>
     public const SkinType Starting = SkinType.NOTEBOOK;
 
-    private static readonly Color Dusk = Color.FromHex("#0B1030");
-
     /// <summary>The skin in use, or the starting one before the game data exists.</summary>
     public static SkinType Current => GameDataManager.HasInstance ? GameDataManager.Instance.m_UseSkinType : Starting;
 
@@ -24,22 +22,23 @@ public static class ScreenSkins
     public static bool HasOwnBackdrop(SkinType skin) => skin != Starting && skin != SkinType.unkown;
 
     /// <summary>
-    /// The board's background gradient in a skin: the skin's own colours, darkened where they are
-    /// light, so the board's white lanes, scores and badges stay readable on it.
+    /// The board's background gradient in a skin: the skin's own colours, dimmed where they are
+    /// light (hue kept), so the board's white lanes, scores and badges stay readable on it.
     /// </summary>
     public static (Color Top, Color Bottom) BoardSky(SkinType skin)
     {
         if (!HasOwnBackdrop(skin)) return (ShooterPalette.SkyTop, ShooterPalette.SkyBottom);
         var palette = SkinPalettes.For(skin);
-        return (Readable(palette.BackgroundTop), Readable(palette.BackgroundBottom));
+        var top = Dimmed(palette.BackgroundTop, 0.42f);
+        var bottom = Dimmed(Color.Lerp(palette.BackgroundTop, palette.BackgroundBottom, 0.5f), 0.28f);
+        return (top, bottom);
     }
 
-    private static Color Readable(Color color)
+    private static Color Dimmed(Color color, float brightest)
     {
         var luminance = ShooterPalette.Luminance(color);
-        const float Bright = 0.32f;
-        if (luminance <= Bright) return color;
-        var t = (luminance - Bright) / luminance;
-        return Color.Lerp(color, Dusk, t);
+        if (luminance <= brightest) return color;
+        var k = brightest / luminance;
+        return new Color(color.R * k, color.G * k, color.B * k, color.A);
     }
 }
