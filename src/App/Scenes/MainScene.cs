@@ -39,6 +39,8 @@ public static class MainScene
 
     private static void WireController(GameManager controller, ScreenLabels labels)
     {
+        // The scene is built dressed in the starting skin; a first switch to any other skin must apply.
+        controller.m_Type = ScreenSkins.Starting;
         controller.HomeRedAnchor = labels.HomeRedAnchor;
         controller.classicPlayBtn = labels.ClassicPlay;
         controller.createNewPlayBtn = labels.CreateNewPlay;
