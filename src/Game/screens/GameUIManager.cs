@@ -122,7 +122,17 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
         m_GameOver?.UnlockSkin(type);
     }
 
-    public void UseSkin(SkinType type) => changeColor(type);
+    /// <summary>
+    /// Raised after a skin's colour theme is applied, with that skin: the scene's dressings (screen
+    /// backdrops, cards, the board's background) follow the skin from here.
+    /// </summary>
+    public event Action<SkinType>? SkinApplied;
+
+    public void UseSkin(SkinType type)
+    {
+        changeColor(type);
+        SkinApplied?.Invoke(type);
+    }
 
     public void OpenStorePanel(Action? callback, float dealy = 0f) => m_Store?.Open(callback, dealy);
 

@@ -66,6 +66,8 @@ public sealed class HomePanel : GameShow
 
     public override void Refresh()
     {
+        // The buy hint's marker stands on the store button only while a skin is affordable.
+        m_Red?.Element.SetActive(ScreenData.MeetBuyCondition());
         m_SettingBtns?.Refresh(!UIState);
         if (!m_isNumAnim)
         {

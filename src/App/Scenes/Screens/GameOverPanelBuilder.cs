@@ -16,7 +16,7 @@ public static class GameOverPanelBuilder
     {
         var root = Node(canvas, "GameOverPanel", Vector2.Zero, screen);
         var panel = root.AddBehaviour<GameOverPanel>();
-        PanelAnimations.Fade(panel, Backdrop(root, screen, 0.7f));
+        PanelAnimations.Fade(panel, SkinBackdrop.Create(root, screen));
 
         var pillPosition = HomePanelBuilder.CoinPillPosition;
         var pill = Panel(root, "CoinPill", pillPosition, new Vector2(240f, 72f), ScreenPalette.Pill, 36f);

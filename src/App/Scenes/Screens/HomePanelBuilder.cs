@@ -19,8 +19,7 @@ public static class HomePanelBuilder
     {
         var root = Node(canvas, "HomePanel", Vector2.Zero, screen);
         var panel = root.AddBehaviour<HomePanel>();
-        var backdrop = Backdrop(root, screen, 0.55f);
-        PanelAnimations.Fade(panel, backdrop);
+        PanelAnimations.Fade(panel, SkinBackdrop.Create(root, screen));
 
         var pill = Panel(root, "CoinPill", CoinPillPosition, new Vector2(240f, 72f), ScreenPalette.Pill, 36f);
         panel.m_coin = Coin(root, "Coin", CoinPillPosition + new Vector2(-86f, 0f), 58f).Element;

@@ -35,6 +35,17 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>A bold label with a dark drop shadow and a thin outline, readable on light and dark backgrounds.</summary>
+    public static Label ShadowedText(Element parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, float drop)
+    {
+        var label = Text(parent, name, text, position, size, fontSize, color, bold: true);
+        label.ShadowColor = ScreenPalette.TextShadow;
+        label.ShadowOffset = new Vector2(drop * 0.4f, -drop);
+        label.OutlineColor = ScreenPalette.TextShadow.WithAlpha(0.25f);
+        label.OutlineWidth = 2f;
+        return label;
+    }
+
     public static Image Icon(Element parent, string name, ScreenIconShape shape, Vector2 position, float size, Color color)
     {
         var image = Node(parent, name, position, new Vector2(size, size)).AddBehaviour<Image>();

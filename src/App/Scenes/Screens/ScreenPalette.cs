@@ -20,5 +20,6 @@ public static class ScreenPalette
     public static readonly Color Neutral = Color.FromHex("#7E8AA2");
     public static readonly Color Pill = Color.FromHex("#00000066");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color TextShadow = Color.FromHex("#0A0E2473");
     public static readonly Color Warning = Color.FromHex("#E53935");
 }

@@ -52,6 +52,9 @@ public static class ScreensSceneBuilder
         ui.m_textList = labels.ThemeSlots();
         ui.m_imageList = [labels.LoadingImage];
 
+        var dresser = canvas.GetBehaviour<SkinDresser>() ?? canvas.AddBehaviour<SkinDresser>();
+        dresser.Follow(ui);
+
         var keys = canvas.GetBehaviour<DesktopKeys>() ?? canvas.AddBehaviour<DesktopKeys>();
         keys.Enabled = true;
         var levels = canvas.GetBehaviour<LevelModeController>() ?? canvas.AddBehaviour<LevelModeController>();

@@ -49,16 +49,19 @@ public sealed class StorePanel : GameShow, IStoreHint
             return;
         }
         var data = GameDataManager.HasInstance ? GameDataManager.Instance : null;
+        // The entries belong to the list's grid when it has one: the list scrolls, the grid places them.
+        var layout = m_SkinRoot.GetBehaviourInChildren<AutoGridLayout>(includeInactive: true);
+        var holder = layout?.Element ?? m_SkinRoot;
         foreach (var info in ConfigeManagerByNewGame.Instance.SkinInfo)
         {
             if (info is null || m_SkinList.ContainsKey(info.m_Type)) continue;
-            var entry = m_SkinTemplate.Instantiate(m_SkinRoot);
+            var entry = m_SkinTemplate.Instantiate(holder);
             entry.LocalScale = Vector3.One;
             var skin = entry.GetBehaviour<Skin>() ?? entry.AddBehaviour<Skin>();
             m_SkinList[info.m_Type] = skin;
             skin.Init(info.m_StoreTexture, info.m_StoreUseIcon, info.m_Type, info.m_Price, info.m_hexcolor, data?.SkinState(info.m_Type) ?? info.m_Price == 0);
         }
-        m_SkinRoot.GetBehaviour<AutoGridLayout>()?.Layout();
+        layout?.Layout();
     }
 
     public override void Open(Action? callBack, float dealy)
