@@ -68,8 +68,12 @@ public sealed class Brick : Behaviour
 
     public void SetCount(int count) => m_Count = count;
 
-    /// <summary>Touches stay enabled whatever the argument.</summary>
-    public void ButtonState(bool state) { }
+    /// <summary>Lets the tile catch touches again; the argument is ignored, touches are always enabled.</summary>
+    public void ButtonState(bool state)
+    {
+        Bind();
+        if (m_Image is not null) m_Image.RaycastTarget = true;
+    }
 
     public void UpdateSize()
     {
