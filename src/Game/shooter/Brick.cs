@@ -33,6 +33,9 @@ public sealed class Brick : Behaviour
     private bool pulsing;
     private float pulseElapsed;
 
+    // The value the label shows; every board pass refreshes every brick, so the text is formatted only when the value changed.
+    private int labelNumber = int.MinValue;
+
     public int Number => m_Number;
 
     protected override void Awake() => Bind();
@@ -91,12 +94,14 @@ public sealed class Brick : Behaviour
         {
             if (m_Image is not null) m_Image.Color = look?.GetColor(maxvalue) ?? Color.Black;
             if (m_Text is not null) m_Text.Text = "";
+            labelNumber = int.MinValue;
             return;
         }
         if (m_Image is not null) m_Image.Color = look?.GetColor(m_Number) ?? Color.Black;
         if (m_Text is not null)
         {
-            m_Text.Text = m_Number.ToString(CultureInfo.InvariantCulture);
+            if (labelNumber != m_Number) m_Text.Text = m_Number.ToString(CultureInfo.InvariantCulture);
+            labelNumber = m_Number;
             m_Text.Color = Color.White;
         }
     }
