@@ -45,5 +45,20 @@ public static class MainScene
         controller.classicPlayBtn = labels.ClassicPlay;
         controller.createNewPlayBtn = labels.CreateNewPlay;
         if (labels.ContinueCountText is not null) controller.ContinueCountText = labels.ContinueCountText;
+        ShowGameChoices(controller);
+    }
+
+    /// <summary>
+    /// Shows the two game-choice buttons as the configuration's <c>showGame</c> flags say, so a game
+    /// the configuration leaves out (the classic 2048, by default) offers no button that does nothing.
+    /// </summary>
+    private static void ShowGameChoices(GameManager controller)
+    {
+        var showGame = TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Instance.GetConfig().showGame;
+        controller.classicPlayBtn?.SetActive(showGame.Length > 0 && showGame[0] == 1);
+        controller.createNewPlayBtn?.SetActive(showGame.Length > 1 && showGame[1] == 1);
+        var shown = controller.classicPlayBtn is { ActiveSelf: true } ? controller.createNewPlayBtn is { ActiveSelf: true } ? null : controller.classicPlayBtn
+            : controller.createNewPlayBtn;
+        if (shown is not null) shown.LocalPosition = shown.LocalPosition with { X = 0f };
     }
 }

@@ -33,15 +33,7 @@ public sealed class RatingPrompt : Behaviour
     /// <summary>Opens the prompt of this runtime, making it on first use (main thread only).</summary>
     public static RatingPrompt Open(Runtime runtime)
     {
-        var existing = runtime.Scenes.KeptScene.RootElements.FirstOrDefault(static e => e.Name == ElementName && !e.IsDestroyed);
-        var prompt = existing?.GetBehaviour<RatingPrompt>();
-        if (prompt is null)
-        {
-            var root = new Element(ElementName, null, runtime);
-            runtime.Scenes.KeepAcrossScenes(root);
-            root.AddBehaviour<Canvas>().SortOrder = SortOrder;
-            prompt = root.AddBehaviour<RatingPrompt>();
-        }
+        var prompt = KeptOverlay.FindOrCreate<RatingPrompt>(runtime, ElementName, SortOrder);
         prompt.Reset();
         prompt.Element.SetActive(true);
         return prompt;

@@ -26,15 +26,7 @@ public sealed class ToastOverlay : Behaviour
     public bool IsShowing => remaining > 0f;
 
     /// <summary>The overlay of this runtime, made on first use (main thread only).</summary>
-    public static ToastOverlay For(Runtime runtime)
-    {
-        var existing = runtime.Scenes.KeptScene.RootElements.FirstOrDefault(static e => e.Name == ElementName && !e.IsDestroyed);
-        if (existing?.GetBehaviour<ToastOverlay>() is { } found) return found;
-        var root = new Element(ElementName, null, runtime);
-        runtime.Scenes.KeepAcrossScenes(root);
-        root.AddBehaviour<Canvas>().SortOrder = SortOrder;
-        return root.AddBehaviour<ToastOverlay>();
-    }
+    public static ToastOverlay For(Runtime runtime) => KeptOverlay.FindOrCreate<ToastOverlay>(runtime, ElementName, SortOrder);
 
     protected override void Awake()
     {

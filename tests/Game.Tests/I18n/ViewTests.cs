@@ -64,6 +64,22 @@ public class ViewTests
         Assert.True(world.Logged("no sprite \"UI/Nothing_English\""));
     }
 
+    [Theory]
+    [InlineData(typeof(LocalizationImage), "LocalizationImage: no sprite \"UI/Badge_English\"")]
+    [InlineData(typeof(LocalizationSpriteRenderer), "LocalizationSpriteRenderer: no sprite \"UI/Badge_English\"")]
+    public void A_missing_localized_sprite_is_logged_under_the_views_own_name(Type viewType, string expected)
+    {
+        using var world = new LocalizationWorld("en-US");
+        var element = new Element("Badge");
+        element.AddBehaviour<Image>();
+        var view = (LocalizedSpriteView)Activator.CreateInstance(viewType)!;
+        view.SpriteName = "Badge";
+
+        element.Attach(view);
+
+        Assert.True(world.Logged(expected));
+    }
+
     [Fact]
     public void A_localization_label_with_a_missing_key_shows_string_not_found()
     {

@@ -96,6 +96,21 @@ public sealed class WindowStandInsTests : IDisposable
     }
 
     [Fact]
+    public void Each_window_stand_in_is_made_once_as_a_kept_root_and_then_reused()
+    {
+        var toast = ToastOverlay.For(runtime);
+        var prompt = RatingPrompt.Open(runtime);
+        prompt.Close();
+
+        Assert.Same(toast, ToastOverlay.For(runtime));
+        Assert.Same(prompt, RatingPrompt.Open(runtime));
+        var roots = runtime.Scenes.KeptScene.RootElements;
+        Assert.Single(roots, e => e.Name == ToastOverlay.ElementName);
+        Assert.Single(roots, e => e.Name == RatingPrompt.ElementName);
+        Assert.Equal(RatingPrompt.SortOrder, prompt.GetBehaviour<Canvas>()!.SortOrder);
+    }
+
+    [Fact]
     public void The_window_stand_ins_draw_without_errors()
     {
         var errors = new List<LogMessage>();
