@@ -53,4 +53,19 @@ public class StoreWalkTests
         Assert.True(b > r + 30 && g > r, "the board's sky takes the day skin's blue: " + playing.Describe(TopRightCorner));
         Assert.Equal(700, WalkData.ReadInt(dir, GameDataManager.C_MONEY));
     }
+
+    [WindowFact]
+    public void Buying_without_enough_coins_pops_the_hint_and_keeps_the_coins()
+    {
+        var dir = WalkData.Fresh(coins: 100);
+        using var game = WalkGame.Launch(dir, "hint.png");
+        game.Click(HomeStore);
+        game.Wait(1.3);
+        game.Click(StoreDayButton);
+        game.Wait(0.7);
+        var shot = new WalkShot(game.Quit().Shot);
+
+        Assert.True(shot.CountNear(StoreHint, new System.Numerics.Vector2(440f, 60f), "#2E3A50", 40) > 300, "the not-enough-coins hint should show its text");
+        Assert.Equal(100, WalkData.ReadInt(dir, GameDataManager.C_MONEY));
+    }
 }
