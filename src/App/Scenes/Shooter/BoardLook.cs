@@ -23,9 +23,28 @@ public static class BoardLook
         var plainLine = board.Find("Line")?.GetBehaviour<Image>();
         if (plainLine is not null) plainLine.Enabled = false;
 
+        ClipContent(scene);
         DressPreview(scene);
         DressBricks(scene);
         DressCoin(scene.Coin);
+    }
+
+    /// <summary>How far under the losing line bricks still show: a shot rises out of the line, a cleared brick falls into it.</summary>
+    public const float ClipBelowLine = 12f;
+
+    /// <summary>
+    /// Puts the moving content in a clipping viewport at the board's origin (so the content's
+    /// own position means what it meant before), cut just under the losing line.
+    /// </summary>
+    private static void ClipContent(ShooterScene scene)
+    {
+        var content = scene.Content;
+        if (content.Parent?.Name == "Viewport") return;
+        var height = 2f * (ClipBelowLine - BoardGeometry.LosingLine);
+        var viewport = new Element("Viewport", scene.Board) { Size = new Vector2(2f * BoardPanelGraphic.HalfWidth + 40f, height) };
+        viewport.SetSiblingIndex(content.SiblingIndex);
+        viewport.AddBehaviour<RectMask>();
+        content.SetParent(viewport);
     }
 
     private static void DressPreview(ShooterScene scene)

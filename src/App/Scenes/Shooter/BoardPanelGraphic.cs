@@ -57,7 +57,26 @@ public sealed class BoardPanelGraphic : Graphic
             var lit = context.ToScreen(new RectF(origin.X + aimX - 50.5f, origin.Y + line, 101f, laneHeight));
             renderer.FillRoundedRect(lit, 16f, context.Tint(ShooterPalette.LaneAimed));
         }
+        DrawLandingGhost(context, origin);
         DrawLosingLine(context, origin, line);
+    }
+
+    /// <summary>An outline in the next value's colour where the next shot would land in the aimed column.</summary>
+    private void DrawLandingGhost(DrawContext context, Vector3 origin)
+    {
+        if (Preview is null || !Preview.Element.ActiveInHierarchy || !GamePlayManager.HasInstance) return;
+        var board = GamePlayManager.Instance;
+        if (board.State is not (GamePlayManager.GameState.Handle or GamePlayManager.GameState.StartWait or GamePlayManager.GameState.CourseHandle)) return;
+        if (board.m_ContentRoot is null) return;
+        var column = Preview.Index;
+        var length = board.BricksDic.TryGetValue(column, out var list) ? list.Count : 0;
+        var slot = BoardGeometry.Slot(column, length) + board.m_ContentRoot.LocalPosition;
+        if (slot.Y - 50.5f < BoardGeometry.LosingLine) return;
+        var rect = context.ToScreen(new RectF(origin.X + slot.X - 50.5f, origin.Y + slot.Y - 50.5f, 101f, 101f));
+        var color = TileLook.TileColor(Preview.Value, TileLook.MaxValue);
+        var breathe = 0.5f + 0.5f * MathF.Sin(Runtime.Clock.UnscaledTime * 5f);
+        context.Renderer.FillRoundedRect(rect, 18f, context.Tint(color with { A = 0.10f + 0.10f * breathe }));
+        context.Renderer.StrokeRoundedRect(rect, 18f, 3f, context.Tint(color with { A = 0.45f + 0.30f * breathe }));
     }
 
     private void DrawLosingLine(DrawContext context, Vector3 origin, float line)

@@ -10,7 +10,7 @@ namespace Vallo.App.Scenes.Shooter;
 /// </summary>
 public static class FeedbackLook
 {
-    public const float PopupFontSize = 44f;
+    public const float PopupFontSize = 50f;
     public static readonly Vector3 ShakeStrength = new(7f, 7f, 0f);
     public const float ShakeSeconds = 0.25f;
 
@@ -27,9 +27,17 @@ public static class FeedbackLook
         if (course is not null) TutorialLook.Dress(course);
     }
 
+    /// <summary>
+    /// Where the pop-ups' layer stands on the board: a pop-up starts 280 units above the merge in
+    /// this layer, so lowering the layer by 240 starts it just above the merged tile, on screen
+    /// even for the top row.
+    /// </summary>
+    public static readonly Vector3 PopupLayerPosition = new(0f, -240f, 0f);
+
     private static void DressPopups()
     {
         if (!ScoreHitManager.HasInstance) return;
+        ScoreHitManager.Instance.Element.LocalPosition = PopupLayerPosition;
         ScoreHitManager.Instance.m_ScoreHit = new Template("ScoreHit", parent =>
         {
             var element = new Element("ScoreHit", parent) { Size = new Vector2(240f, 64f) };
@@ -45,6 +53,13 @@ public static class FeedbackLook
         });
     }
 
+    /// <summary>The child of <paramref name="board"/> that holds <paramref name="element"/> (the content sits in a viewport).</summary>
+    private static Element BoardChildHolding(Element element, Element board)
+    {
+        while (element.Parent is { } parent && parent != board) element = parent;
+        return element;
+    }
+
     private static void DressEffects(ShooterScene scene)
     {
         if (!EffectManager.HasInstance) return;
@@ -54,7 +69,7 @@ public static class FeedbackLook
         {
             // A layer after the content (so above the bricks) that moves with it: effect positions stay in content coordinates.
             overlay = new Element("EffectsOverlay", scene.Board);
-            overlay.SetSiblingIndex(scene.Content.SiblingIndex + 1);
+            overlay.SetSiblingIndex(BoardChildHolding(scene.Content, scene.Board).SiblingIndex + 1);
             overlay.AddBehaviour<FollowPosition>().Target = scene.Content;
         }
         effects.m_EffectRoot = overlay;

@@ -2,12 +2,13 @@ using Vallo.Engine;
 
 namespace Vallo.App.Scenes.Shooter;
 
-/// <summary>Shows the listed elements exactly while a source element is active (the board HUD follows the board).</summary>
+/// <summary>Shows the listed elements exactly while a condition holds (the board HUD: the board is up and no home screen covers it).</summary>
 public sealed class FollowActive : Behaviour
 {
     private readonly List<Element> followers = [];
 
-    public Element? Source { get; set; }
+    /// <summary>Whether the followers show; checked every frame, so it must not allocate.</summary>
+    public Func<bool>? Condition { get; set; }
 
     public void Add(Element follower) => followers.Add(follower);
 
@@ -15,8 +16,8 @@ public sealed class FollowActive : Behaviour
 
     public void Sync()
     {
-        if (Source is null) return;
-        var active = Source.ActiveSelf;
+        if (Condition is null) return;
+        var active = Condition();
         for (var i = 0; i < followers.Count; i++)
             if (followers[i].ActiveSelf != active) followers[i].SetActive(active);
     }

@@ -18,13 +18,22 @@ public static class HudLook
     {
         var canvas = scene.Canvas;
         var follow = canvas.GetBehaviour<FollowActive>() ?? canvas.AddBehaviour<FollowActive>();
-        follow.Source = scene.Board;
+        var board = scene.Board;
+        follow.Condition = () => board.ActiveSelf && !HomeShowing();
         follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
         follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), LookTexts.Get("BEST", "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
         follow.Add(PauseButton(canvas));
         follow.Sync();
         DressHint(scene.TapHint);
         DressBanner(scene);
+    }
+
+    /// <summary>The home screen covers the board; the board's own HUD stays out of its way.</summary>
+    private static bool HomeShowing()
+    {
+        if (!GameUIManager.HasInstance) return false;
+        var home = GameUIManager.Instance.GetHomePanel();
+        return home is not null && home.ActiveInHierarchy;
     }
 
     private static Element Badge(Element canvas, string name, Vector3 position, Vector2 size, string caption, Label value, float valueSize, Color valueColor)

@@ -25,20 +25,24 @@ public sealed class MergeBurst : Graphic
         if (elapsed >= Seconds) return;
         var p = elapsed / Seconds;
         var ease = 1f - (1f - p) * (1f - p);
-        var color = particle?.Color ?? Color.White;
+        var color = ShooterPalette.Lighter(particle?.Color ?? Color.White, 0.2f);
         var c = context.ToScreen(Element.WorldPosition);
         var renderer = context.Renderer;
         var fade = 1f - p;
-        if (p < 0.35f) renderer.FillCircle(c, 46f + 30f * ease, context.Tint(Color.White with { A = 0.35f * (1f - p / 0.35f) }));
-        var outer = 50f + 60f * ease;
-        var thickness = 12f * fade + 1f;
+        if (p < 0.3f) renderer.FillCircle(c, 40f + 40f * ease, context.Tint(Color.White with { A = 0.45f * (1f - p / 0.3f) }));
+        var outer = 52f + 70f * ease;
+        var thickness = 16f * fade + 2f;
         renderer.FillRing(c, outer - thickness, outer, 0f, 360f, context.Tint(color with { A = fade }));
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var angle = (i * 45f + 22.5f) * MathF.PI / 180f;
-            var distance = 40f + 85f * ease;
+            var angle = (i * 60f + 30f) * MathF.PI / 180f;
+            var distance = 46f + 100f * ease;
             var spark = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            renderer.FillCircle(spark, 7f * fade + 1.5f, context.Tint(ShooterPalette.Lighter(color, 0.35f) with { A = fade }));
+            var size = 11f * fade + 2f;
+            // A small diamond per spark, brighter than the ring.
+            var tint = context.Tint(ShooterPalette.Lighter(color, 0.45f) with { A = fade });
+            renderer.FillTriangle(spark + new Vector2(0f, -size), spark + new Vector2(size, 0f), spark + new Vector2(-size, 0f), tint);
+            renderer.FillTriangle(spark + new Vector2(0f, size), spark + new Vector2(size, 0f), spark + new Vector2(-size, 0f), tint);
         }
     }
 }
