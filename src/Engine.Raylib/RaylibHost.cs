@@ -126,6 +126,8 @@ public sealed class RaylibHost
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
+            // The render texture keeps the alpha of translucent shapes; the picture on screen is opaque.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var written = ExportImage(image, full);
             UnloadImage(image);
             if (written) Log.Info($"screenshot: {full}");

@@ -37,7 +37,7 @@ public static class ShooterSceneBuilder
         var coin = MakeTile("Coin", content, "#FFD700", "$");
         coin.SetActive(false);
 
-        var line = new Element("Line", board) { LocalPosition = new Vector3(0f, BoardGeometry.LosingLine + 52f, 0f), Size = new Vector2(540f, 4f) };
+        var line = new Element("Line", board) { LocalPosition = new Vector3(0f, BoardGeometry.LosingLine, 0f), Size = new Vector2(540f, 4f) };
         line.AddBehaviour<Image>().Color = Color.FromHex("#BBADA0");
 
         var previewElement = MakeTile("Next", board, "#EEE4DA", "2");
