@@ -24,6 +24,8 @@ public static class MainScene
         });
         WireController(scene.Controller, labels!);
         Shooter.ShooterLook.Apply(scene);
+        // The look adds the board's badges and pause button to the canvas; the screens stay above them.
+        scene.Screens.SetAsLastSibling();
         return scene;
     }
 

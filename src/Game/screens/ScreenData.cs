@@ -51,6 +51,30 @@ public static class ScreenData
             if (canvas.Find(path) is { } button) button.WorldPosition = anchor.WorldPosition;
     }
 
+    /// <summary>
+    /// Writes the balance and the owned skins to the preference store at once. The game data is
+    /// otherwise only written when a game is saved, and quitting from the home or game-over
+    /// screen saves nothing: a skin bought there would be lost with its coins.
+    /// </summary>
+    public static void SavePurchase()
+    {
+        if (!GameDataManager.HasInstance || !Runtime.HasCurrent) return;
+        var data = GameDataManager.Instance;
+        var prefs = Runtime.Current.Preferences;
+        prefs.SetInt(GameDataManager.C_MONEY, data.m_Money);
+        prefs.SetString(GameDataManager.C_UNLOCKSKIN, data.OwnedSkinsText());
+    }
+
+    /// <summary>Writes the sound and vibration switches at once, for the same reason as <see cref="SavePurchase"/>.</summary>
+    public static void SaveSettings()
+    {
+        if (!GameDataManager.HasInstance || !Runtime.HasCurrent) return;
+        var data = GameDataManager.Instance;
+        var prefs = Runtime.Current.Preferences;
+        prefs.SetInt(GameDataManager.C_AUDIO, data.m_Audio ? 1 : 0);
+        prefs.SetInt(GameDataManager.C_PHONESHAKE, data.m_PhoneShake ? 1 : 0);
+    }
+
     /// <summary>A coin count with thousands separators and no decimals.</summary>
     public static string FormatCoins(int coins) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", coins);
 }

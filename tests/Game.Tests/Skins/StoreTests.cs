@@ -27,12 +27,13 @@ public sealed class StoreTests : IDisposable
         return card;
     });
 
-    private (StorePanel Store, GameDataManager Data) OpenStore(int money)
+    private (StorePanel Store, GameDataManager Data) OpenStore(int money, Func<Element, Element>? grid = null)
     {
         _ = GameManager.Instance; // its wake-up loads the game data, so it comes before the balance is set
         var data = fx.Data(money);
         var root = fx.Root("Store");
         var list = new Element("List", root);
+        grid?.Invoke(list);
         var hit = new Element("Hit", root);
         var hitText = new Element("HitText", hit);
         var store = root.AddBehaviour<StorePanel>();
@@ -128,5 +129,36 @@ public sealed class StoreTests : IDisposable
         store.Open(null, 0f);
 
         Assert.Equal(0f, store.m_SkinRoot.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_purchase_is_stored_at_once_so_quitting_from_the_home_screen_keeps_it()
+    {
+        var (store, data) = OpenStore(money: 500);
+
+        EntryOf(store, SkinType.NIGHT).UnlockSkin();
+
+        Assert.Equal(200, fx.Preferences.GetInt(GameDataManager.C_MONEY, -1));
+        Assert.Contains(":2", fx.Preferences.GetString(GameDataManager.C_UNLOCKSKIN));
+        Assert.Equal(data.OwnedSkinsText(), fx.Preferences.GetString(GameDataManager.C_UNLOCKSKIN));
+    }
+
+    [Fact]
+    public void Entries_go_into_the_lists_grid_which_lays_them_out_in_columns()
+    {
+        Element? gridElement = null;
+        var (store, _) = OpenStore(money: 0, grid: list =>
+        {
+            gridElement = new Element("Grid", list) { Size = new Vector2(640f, 1600f) };
+            var layout = gridElement.AddBehaviour<AutoGridLayout>();
+            layout.m_IsColumn = true;
+            layout.m_Column = 2;
+            return gridElement;
+        });
+
+        Assert.Equal(7, gridElement!.Children.Count);
+        Assert.All(store.m_SkinList.Values, skin => Assert.Same(gridElement, skin.Element.Parent));
+        var columns = store.m_SkinList.Values.Select(skin => skin.Element.LocalPosition.X).Distinct().Count();
+        Assert.Equal(2, columns);
     }
 }

@@ -68,6 +68,9 @@ public static class HomePanelBuilder
             ScreenTexts.Get(TextKeys.Screens.Classic2048, "Classic 2048"), null, () => GameManager.Instance.ChooseGame(0), 32f);
         var quick = Button(root, "CreateNewPlay", new Vector2(170f, -575f), new Vector2(300f, 80f), ScreenPalette.Neutral,
             ScreenTexts.Get(TextKeys.Screens.QuickStart, "Quick start"), null, () => GameManager.Instance.ChooseGame(1), 32f);
+        var row = root.AddBehaviour<PairRow>();
+        row.Left = classic.Element;
+        row.Right = quick.Element;
         labels.ClassicPlay = classic.Element;
         labels.CreateNewPlay = quick.Element;
         PanelAnimations.Slide(panel, classic.Element, new Vector2(0f, -300f), 0.4f, 0.15f);

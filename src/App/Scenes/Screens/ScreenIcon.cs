@@ -70,6 +70,14 @@ public sealed class ScreenIcon(string name, ScreenIconShape shape) : Sprite(name
             case ScreenIconShape.Spinner:
                 renderer.FillRing(c, r * 0.6f, r, -Rotation, -Rotation + 270f, tint);
                 break;
+            case ScreenIconShape.Vibrate:
+                // A phone with short shake marks on both sides.
+                renderer.FillRoundedRect(RectF.FromCenter(c, new Vector2(r * 0.8f, r * 1.5f)), r * 0.15f, tint);
+                renderer.DrawLine(c + new Vector2(-r * 0.72f, -r * 0.35f), c + new Vector2(-r * 0.72f, r * 0.35f), thick * 0.8f, tint);
+                renderer.DrawLine(c + new Vector2(r * 0.72f, -r * 0.35f), c + new Vector2(r * 0.72f, r * 0.35f), thick * 0.8f, tint);
+                renderer.DrawLine(c + new Vector2(-r * 0.95f, -r * 0.2f), c + new Vector2(-r * 0.95f, r * 0.2f), thick * 0.7f, tint);
+                renderer.DrawLine(c + new Vector2(r * 0.95f, -r * 0.2f), c + new Vector2(r * 0.95f, r * 0.2f), thick * 0.7f, tint);
+                break;
             case ScreenIconShape.Levels:
                 for (var i = 0; i < 3; i++)
                     renderer.FillRoundedRect(new RectF(rect.X + i * rect.Width / 3f + 2f, rect.Y + rect.Height * (0.6f - i * 0.25f), rect.Width / 3f - 4f, rect.Height * (0.4f + i * 0.25f)), 3f, tint);

@@ -81,14 +81,17 @@ public static class ScreensSceneBuilder
         return tip.Element;
     }
 
+    /// <summary>Where the level mode's bar stands: at the foot of the screen, under the launcher and its hint, clear of the score badges.</summary>
+    public static readonly Vector2 LevelHudPosition = new(0f, -598f);
+
     private static void BuildLevelHud(Element canvas, LevelModeController levels)
     {
-        var hud = Panel(canvas, "LevelHud", new Vector2(0f, 596f), new Vector2(420f, 64f), ScreenPalette.Pill, 32f);
+        var hud = Panel(canvas, "LevelHud", LevelHudPosition, new Vector2(680f, 64f), ScreenPalette.Pill, 32f);
         hud.RaycastTarget = false;
         levels.m_Hud = hud.Element;
-        levels.m_LevelText = Text(hud.Element, "Level", "", new Vector2(-110f, 0f), new Vector2(180f, 56f), 34f, ScreenPalette.Gold, bold: true);
-        levels.m_TimeText = Text(hud.Element, "Time", "", new Vector2(120f, 0f), new Vector2(160f, 56f), 34f, ScreenPalette.Title, bold: true);
-        levels.m_MissionText = Text(hud.Element, "Mission", "", new Vector2(0f, -56f), new Vector2(600f, 44f), 28f, ScreenPalette.Title);
+        levels.m_LevelText = Text(hud.Element, "Level", "", new Vector2(-262f, 0f), new Vector2(140f, 56f), 30f, ScreenPalette.Gold, bold: true);
+        levels.m_MissionText = Text(hud.Element, "Mission", "", new Vector2(0f, 0f), new Vector2(380f, 56f), 26f, ScreenPalette.Title);
+        levels.m_TimeText = Text(hud.Element, "Time", "", new Vector2(270f, 0f), new Vector2(120f, 56f), 30f, ScreenPalette.Title, bold: true);
         hud.Element.SetActive(false);
     }
 

@@ -93,9 +93,10 @@ public sealed class StorePanel : GameShow, IStoreHint
         if (m_MoneyText is not null && data is not null) m_MoneyText.Text = data.m_Money.ToString("N0", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A bought skin is the one in use from now on; the entries update while the store is open.</summary>
+    /// <summary>A bought skin is the one in use from now on and is stored at once; the entries update while the store is open.</summary>
     public override void UnlockSkin(SkinType type)
     {
+        ScreenData.SavePurchase();
         if (GameDataManager.HasInstance) GameDataManager.Instance.UseSkin(type);
         base.UnlockSkin(type);
     }
