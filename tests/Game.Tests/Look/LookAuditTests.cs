@@ -55,4 +55,17 @@ public sealed class LookAuditTests : IDisposable
         outline.glintEffect = false;
         Assert.False(outline.IsGlinted(0));
     }
+
+    [Theory]
+    [InlineData("# 12345")]
+    [InlineData("#12 345")]
+    [InlineData("# 12")]
+    [InlineData("#+FFF")]
+    [InlineData("#GGGGGG")]
+    [InlineData("#12345")]
+    public void Html_colours_with_anything_but_hex_digits_do_not_parse(string text)
+    {
+        Assert.False(LookColorParser.TryParse(text, out var color));
+        Assert.Equal(Color.White, color);
+    }
 }
