@@ -30,34 +30,30 @@ public sealed class CustomOutline : Behaviour
 
     /// <summary>
     /// Which of the six vertex slots of a glyph quad take the glint colour: slot i does when some
-    /// k in [−width, width] makes (vertex + k) wrapped into [0, 6) equal to i.
+    /// k in [−width, width] makes (vertex + k) wrapped into [0, 6) equal to i. A negative width
+    /// leaves that range empty, so no slot glints.
     /// </summary>
     public static bool[] GlintMask(int vertex, int width)
     {
         var mask = new bool[VerticesPerQuad];
-        var span = Math.Max(0, width);
-        if (span * 2 + 1 >= VerticesPerQuad)
-        {
-            Array.Fill(mask, true);
-            return mask;
-        }
-        for (var k = -span; k <= span; k++)
-        {
-            var slot = ((vertex + k) % VerticesPerQuad + VerticesPerQuad) % VerticesPerQuad;
-            mask[slot] = true;
-        }
+        for (var slot = 0; slot < VerticesPerQuad; slot++) mask[slot] = SlotGlints(vertex, width, slot);
         return mask;
     }
 
     /// <summary>Whether the vertex at <paramref name="streamIndex"/> of the triangle stream takes the glint colour.</summary>
-    public bool IsGlinted(int streamIndex)
+    public bool IsGlinted(int streamIndex) => glintEffect && SlotGlints(glintVertex, glintWidth, Wrap(streamIndex));
+
+    // Slot i is reached from the glint vertex when their distance around the quad is within the width;
+    // from a width of 3 on, the range covers all six slots.
+    private static bool SlotGlints(int vertex, int width, int slot)
     {
-        if (!glintEffect) return false;
-        var slot = ((streamIndex % VerticesPerQuad) + VerticesPerQuad) % VerticesPerQuad;
-        for (var k = -Math.Max(0, glintWidth); k <= Math.Max(0, glintWidth); k++)
-            if (((glintVertex + k) % VerticesPerQuad + VerticesPerQuad) % VerticesPerQuad == slot) return true;
-        return false;
+        if (width < 0) return false;
+        if (width >= VerticesPerQuad / 2) return true;
+        var forward = Wrap(slot - Wrap(vertex));
+        return Math.Min(forward, VerticesPerQuad - forward) <= width;
     }
+
+    private static int Wrap(int value) => ((value % VerticesPerQuad) + VerticesPerQuad) % VerticesPerQuad;
 
     protected override void OnEnable() => Push();
 

@@ -27,6 +27,9 @@ public static class LookColorParser
         var span = text.AsSpan().Trim();
         if (span[0] != '#') return Names.TryGetValue(span.ToString(), out color);
         var hex = span[1..];
+        // The number parser would let blanks inside "# 12345" through; a colour is hex digits only.
+        foreach (var c in hex)
+            if (!char.IsAsciiHexDigit(c)) return false;
         if (hex.Length is 6 or 8) return Color.TryParseHex(hex, out color);
         if (hex.Length is not (3 or 4)) return false;
         if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;

@@ -105,6 +105,7 @@ public sealed class OldAudioManager : Behaviour
         if (clip is null || sfxSource is null) return;
         if (isOneShot)
         {
+            sfxSource.Loop = false;
             sfxSource.PlayOneShot(clip);
             return;
         }
