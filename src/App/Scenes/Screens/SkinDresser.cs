@@ -15,6 +15,7 @@ namespace Vallo.App.Scenes.Screens;
 public sealed class SkinDresser : Behaviour
 {
     private GameUIManager? ui;
+    private readonly Dictionary<Label, Color> titleOutlines = [];
 
     /// <summary>The skin the screens were last dressed in.</summary>
     public SkinType Skin { get; private set; } = ScreenSkins.Starting;
@@ -40,7 +41,7 @@ public sealed class SkinDresser : Behaviour
             }
         }
         foreach (var backdrop in Element.GetBehavioursInChildren<SkinBackdrop>(includeInactive: true)) backdrop.Dress(skin);
-        SkinDresserContrast.Mend(Element);
+        SkinDresserContrast.Mend(Element, SkinDresserContrast.IsLightBackdrop(skin), titleOutlines);
         if (Element.Parent?.GetBehaviour<BackdropGraphic>() is { } sky)
         {
             (sky.Top, sky.Bottom) = ScreenSkins.BoardSky(skin);

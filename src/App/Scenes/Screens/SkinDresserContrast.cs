@@ -15,16 +15,38 @@ public static class SkinDresserContrast
     /// <summary>Least difference of brightness between a text and the face under it.</summary>
     public const float Readable = 0.3f;
 
-    public static void Mend(Element root)
+    /// <summary>Outline of a shadowed title standing straight on a light skin background.</summary>
+    public static readonly Color LightBackdropOutline = Color.FromHex("#1B2A4A").WithAlpha(0.7f);
+
+    /// <param name="root">The screens.</param>
+    /// <param name="lightBackdrop">Whether the skin's background behind the screens is light.</param>
+    /// <param name="outlines">The titles' own outlines, kept across switches so a dark skin gets them back.</param>
+    public static void Mend(Element root, bool lightBackdrop, Dictionary<Label, Color> outlines)
     {
         foreach (var label in root.GetBehavioursInChildren<Label>(includeInactive: true))
         {
-            if (FaceUnder(label.Element) is not { } face) continue;
+            if (FaceUnder(label.Element) is not { } face)
+            {
+                OutlineTitle(label, lightBackdrop, outlines);
+                continue;
+            }
             var text = label.Color;
             if (MathF.Abs(ShooterPalette.Luminance(text) - ShooterPalette.Luminance(face)) > Readable) continue;
             label.Color = ShooterPalette.ReadableOn(face) with { A = text.A };
         }
     }
+
+    /// <summary>A shadowed title on no face of its own stands on the backdrop: on a light one its thin outline darkens.</summary>
+    private static void OutlineTitle(Label label, bool lightBackdrop, Dictionary<Label, Color> outlines)
+    {
+        if (label.ShadowColor.A <= 0f || label.OutlineColor.A <= 0f && !outlines.ContainsKey(label)) return;
+        if (!outlines.TryGetValue(label, out var own)) outlines[label] = own = label.OutlineColor;
+        label.OutlineColor = lightBackdrop ? LightBackdropOutline : own;
+    }
+
+    /// <summary>Whether a skin's own background behind the screens is light.</summary>
+    public static bool IsLightBackdrop(SkinType skin) =>
+        ScreenSkins.HasOwnBackdrop(skin) && ShooterPalette.Luminance(SkinPalettes.For(skin).BackgroundTop) > 0.6f;
 
     /// <summary>The solid colour of the image right under a label (its own element's parent), or none when it is see-through.</summary>
     public static Color? FaceUnder(Element label)
