@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 
 namespace Vallo.Shooter;
 
@@ -51,22 +50,15 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     private void LoadColorMap()
     {
         colorMap = new Dictionary<string, ColorData>(StringComparer.Ordinal);
-        var text = Runtime.Resources.LoadText(ColorDataPath);
-        if (text is null)
+        // The shared table reader logs a table that does not parse and answers none.
+        var table = ReadJson.GetT<DataJsonBase<ColorData>>(nameof(JsonEnum.ColorData));
+        if (table is null)
         {
-            Log.Warning("GameUIManager: colour themes " + ColorDataPath + " are missing; skins keep their colours");
+            Log.Warning("GameUIManager: colour themes " + ColorDataPath + " are missing or broken; skins keep their colours");
             return;
         }
-        try
-        {
-            var table = JsonSerializer.Deserialize<ColorDataTable>(text);
-            foreach (var theme in table?.Data ?? [])
-                if (theme is not null && theme.Key.Length > 0) colorMap[theme.Key] = theme;
-        }
-        catch (JsonException e)
-        {
-            Log.Error("GameUIManager: colour themes " + ColorDataPath + " do not parse: " + e.Message);
-        }
+        foreach (var theme in table.Data ?? [])
+            if (theme is { Key.Length: > 0 }) colorMap[theme.Key] = theme;
     }
 
     // ---- screen changes -------------------------------------------------------------
@@ -205,9 +197,4 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public void OnClickContinueHeart() { }
 
     public void OnClickUnlockLevelMode() { }
-
-    private sealed class ColorDataTable
-    {
-        public List<ColorData?>? Data { get; set; }
-    }
 }

@@ -32,6 +32,9 @@ public static class HtmlColor
         ["aqua"] = new Color(0, 1, 1),
     };
 
+    private static readonly System.Buffers.SearchValues<char> HexDigits =
+        System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
     public static bool TryParse(string? text, out Color color)
     {
         color = Color.White;
@@ -39,7 +42,9 @@ public static class HtmlColor
         var s = text.Trim();
         if (s[0] != '#') return Names.TryGetValue(s, out color);
         var hex = s.AsSpan(1);
-        if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        // The hex number style would let blanks through ("# FF0"); only bare hex digits are a colour.
+        if (hex.ContainsAnyExcept(HexDigits)) return false;
+        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
         switch (hex.Length)
         {
             case 3:

@@ -16,7 +16,6 @@ public sealed class LoadPanel : GameShow
     {
         openCallBack?.Invoke();
         m_ShowTimer = 0f;
-        count = 0;
         m_Show = true;
         Show();
         WriteText();

@@ -33,6 +33,9 @@ public sealed class Brick : Behaviour
     private bool pulsing;
     private float pulseElapsed;
 
+    // The value the label shows; every board pass refreshes every brick, so the text is formatted only when the value changed.
+    private int labelNumber = int.MinValue;
+
     public int Number => m_Number;
 
     protected override void Awake() => Bind();
@@ -68,8 +71,12 @@ public sealed class Brick : Behaviour
 
     public void SetCount(int count) => m_Count = count;
 
-    /// <summary>Touches stay enabled whatever the argument.</summary>
-    public void ButtonState(bool state) { }
+    /// <summary>Lets the tile catch touches again; the argument is ignored, touches are always enabled.</summary>
+    public void ButtonState(bool state)
+    {
+        Bind();
+        if (m_Image is not null) m_Image.RaycastTarget = true;
+    }
 
     public void UpdateSize()
     {
@@ -87,12 +94,14 @@ public sealed class Brick : Behaviour
         {
             if (m_Image is not null) m_Image.Color = look?.GetColor(maxvalue) ?? Color.Black;
             if (m_Text is not null) m_Text.Text = "";
+            labelNumber = int.MinValue;
             return;
         }
         if (m_Image is not null) m_Image.Color = look?.GetColor(m_Number) ?? Color.Black;
         if (m_Text is not null)
         {
-            m_Text.Text = m_Number.ToString(CultureInfo.InvariantCulture);
+            if (labelNumber != m_Number) m_Text.Text = m_Number.ToString(CultureInfo.InvariantCulture);
+            labelNumber = m_Number;
             m_Text.Color = Color.White;
         }
     }

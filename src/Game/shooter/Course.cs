@@ -8,10 +8,9 @@ public sealed class Course : Behaviour
     public bool m_Play;
     public float m_MinValue = 1f;
     public float m_MaxValue = 1f;
+    /// <summary>The signed step per frame; its sign flips at the limits, so a pulse starting between them grows first.</summary>
     public float m_ChangeValue = 1f;
     public float m_Value = 1f;
-
-    private float step;
 
     public void Init()
     {
@@ -42,10 +41,10 @@ public sealed class Course : Behaviour
 
     private void AnimationStep()
     {
-        if (m_Value > m_MaxValue) step = -MathF.Abs(m_ChangeValue);
-        else if (m_Value < m_MinValue) step = MathF.Abs(m_ChangeValue);
+        if (m_Value > m_MaxValue) m_ChangeValue = -MathF.Abs(m_ChangeValue);
+        else if (m_Value < m_MinValue) m_ChangeValue = MathF.Abs(m_ChangeValue);
         if (m_Finger is not null) m_Finger.LocalScale = new System.Numerics.Vector3(m_Value, m_Value, 1f);
         m_Margin?.SetActive(m_Value > (m_MinValue + m_MaxValue) / 2f);
-        m_Value += step;
+        m_Value += m_ChangeValue;
     }
 }

@@ -87,6 +87,8 @@ public sealed partial class GameDataManager
         return Enum.TryParse(text, ignoreCase: false, out skin) && Enum.IsDefined(skin);
     }
 
+    private static bool IsBrickValue(int value) => value >= 2 && (value & (value - 1)) == 0;
+
     private void LoadSavedBoard(IPreferenceStore prefs)
     {
         for (var column = 0; column < 5; column++)
@@ -95,7 +97,8 @@ public sealed partial class GameDataManager
             if (text.Length == 0) continue;
             foreach (var entry in text.Split(':'))
             {
-                if (!int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+                // Only a brick value (a power of two from 2) can stand on the board; anything else is a damaged entry.
+                if (!int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || !IsBrickValue(value))
                 {
                     Log.Warning("GameDataManager.Load skipped brick entry '" + entry + "' of column " + column);
                     continue;

@@ -59,9 +59,10 @@ public sealed partial class GamePlayManager
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                if (touch.ViewportPosition.Y > TouchStartMaxViewportY) return TouchStep.Nothing;
-                m_Press = true;
-                return TouchStep.Down;
+                // A new touch ends any press whose lift went unseen (it was lifted while the board
+                // was not reading input), so a touch begun too high can never shoot at its lift.
+                m_Press = touch.ViewportPosition.Y <= TouchStartMaxViewportY;
+                return m_Press ? TouchStep.Down : TouchStep.Nothing;
             case TouchPhase.Moved or TouchPhase.Stationary:
                 return m_Press ? TouchStep.Held : TouchStep.Nothing;
             default:

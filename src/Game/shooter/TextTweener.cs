@@ -7,6 +7,7 @@ public sealed class TextTweener : Behaviour
     public bool m_Play;
     public float m_MinValue = 1f;
     public float m_MaxValue = 1f;
+    /// <summary>The signed step per frame; its sign flips at the limits, so a pulse starting between them grows first.</summary>
     public float m_ChangeValue = 1f;
     public float m_Value = 1f;
 
@@ -17,8 +18,6 @@ public sealed class TextTweener : Behaviour
     public float m_Timer;
     public float m_DelayTimer;
     public bool m_PlayState = true;
-
-    private float step;
 
     private Element Target => m_Object ?? Element;
 
@@ -59,10 +58,10 @@ public sealed class TextTweener : Behaviour
 
     private void AnimationStep()
     {
-        if (m_Value > m_MaxValue) step = -MathF.Abs(m_ChangeValue);
-        else if (m_Value < m_MinValue) step = MathF.Abs(m_ChangeValue);
+        if (m_Value > m_MaxValue) m_ChangeValue = -MathF.Abs(m_ChangeValue);
+        else if (m_Value < m_MinValue) m_ChangeValue = MathF.Abs(m_ChangeValue);
         SetScale(m_Value);
-        m_Value += step;
+        m_Value += m_ChangeValue;
     }
 
     private void SetScale(float value) => Target.LocalScale = new System.Numerics.Vector3(value, value, 1f);

@@ -7,10 +7,10 @@ namespace Vallo.Game.Tests.Screens;
 /// <summary>A headless runtime with the screen manager on its own element; released after each test.</summary>
 public sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture()
+    public ScreenFixture(string? assetsRoot = null)
     {
         Log.OutputEnabled = false;
-        Runtime = new Runtime(new RuntimeOptions { AssetsRoot = null, Seed = 7 });
+        Runtime = new Runtime(new RuntimeOptions { AssetsRoot = assetsRoot, Seed = 7 });
         Host = new HeadlessHost(Runtime);
         Canvas = new Element("Canvas", null, Runtime) { Size = Runtime.ScreenSize };
         Ui = new Element("UI", Canvas).AddBehaviour<GameUIManager>();
