@@ -36,11 +36,22 @@ public static class SkinDresserContrast
         }
     }
 
-    /// <summary>A shadowed title on no face of its own stands on the backdrop: on a light one its thin outline darkens.</summary>
+    /// <summary>Font size from which a light label on no face of its own counts as a title.</summary>
+    public const float TitleSize = 48f;
+
+    /// <summary>
+    /// A light title (or shadowed text) on no face of its own stands on the backdrop: on a light
+    /// one it gets a dark outline, on a dark one its own outline back.
+    /// </summary>
     private static void OutlineTitle(Label label, bool lightBackdrop, Dictionary<Label, Color> outlines)
     {
-        if (label.ShadowColor.A <= 0f || label.OutlineColor.A <= 0f && !outlines.ContainsKey(label)) return;
-        if (!outlines.TryGetValue(label, out var own)) outlines[label] = own = label.OutlineColor;
+        var known = outlines.TryGetValue(label, out var own);
+        if (!known)
+        {
+            var title = label.FontSize >= TitleSize || label.ShadowColor.A > 0f;
+            if (!title || ShooterPalette.Luminance(label.Color) < 0.55f) return;
+            outlines[label] = own = label.OutlineColor;
+        }
         label.OutlineColor = lightBackdrop ? LightBackdropOutline : own;
     }
 
