@@ -41,7 +41,8 @@ public class ShooterWindowTests
         Assert.True(ShooterScreenshot.Near(sky, Rgb(ShooterPalette.SkyTop), 18), $"the top of the backdrop should be the sky colour, was {sky}");
         var lane = screen.Image[ShooterScreenshot.ColumnX(4), 840];
         var outside = screen.Image[706, 840];
-        Assert.True(ShooterScreenshot.Luminance(lane) < ShooterScreenshot.Luminance(outside), $"the board panel {lane} should be darker than the backdrop beside it {outside}");
+        // The starting skin's play area is a sheet of paper lying on the evening sky.
+        Assert.True(ShooterScreenshot.Luminance(lane) > 0.8f && ShooterScreenshot.Luminance(outside) < 0.4f, $"the paper board {lane} should stand out light from the sky beside it {outside}");
         var dash = screen.LosingLineDash();
         Assert.True(dash.R > dash.G + 80 && dash.R > dash.B + 40, $"the losing line should be red, was {dash}");
         // A fresh install plays the tutorial first, whose bricks are all 2s.

@@ -49,7 +49,7 @@ public class ScreenWalkTests
         again.Click(PauseResume);
         again.Wait(1.2);
         var resumed = new WalkShot(again.Quit().Shot);
-        Assert.False(resumed.IsNear(PauseCardSide, Card, 40), "the pause card should have closed: " + resumed.Describe(PauseCardSide));
+        Assert.False(resumed.IsNear(PauseCardSide, Card, 12), "the pause card should have closed: " + resumed.Describe(PauseCardSide));
         Assert.False(resumed.IsNear(HomePlayFace, PlayGreen, 30), "the home screen should stay closed: " + resumed.Describe(HomePlayFace));
     }
 

@@ -8,12 +8,14 @@ namespace Vallo.App.Scenes.Screens;
 /// <summary>
 /// Dresses the screens (and the board's background) in a skin each time the screen manager applies
 /// one: every image under the screens whose sprite a skin folder names gets that skin's sprite, the
-/// full-screen backdrops take the skin's background, and the scene's sky takes the skin's colours.
+/// full-screen backdrops take the skin's background, the scene's sky takes the skin's colours, and
+/// texts that no longer stand out from the face under them are made readable again.
 /// The store cards keep their own previews and buttons: each shows the skin it sells.
 /// </summary>
 public sealed class SkinDresser : Behaviour
 {
     private GameUIManager? ui;
+    private readonly Dictionary<Label, Color> titleOutlines = [];
 
     /// <summary>The skin the screens were last dressed in.</summary>
     public SkinType Skin { get; private set; } = ScreenSkins.Starting;
@@ -39,6 +41,7 @@ public sealed class SkinDresser : Behaviour
             }
         }
         foreach (var backdrop in Element.GetBehavioursInChildren<SkinBackdrop>(includeInactive: true)) backdrop.Dress(skin);
+        SkinDresserContrast.Mend(Element, SkinDresserContrast.IsLightBackdrop(skin), titleOutlines);
         if (Element.Parent?.GetBehaviour<BackdropGraphic>() is { } sky)
         {
             (sky.Top, sky.Bottom) = ScreenSkins.BoardSky(skin);

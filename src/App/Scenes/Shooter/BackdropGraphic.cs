@@ -4,8 +4,9 @@ using Vallo.Engine;
 namespace Vallo.App.Scenes.Shooter;
 
 /// <summary>
-/// The scene's background: a vertical gradient with a few large soft discs drifting slowly,
-/// placed from fixed numbers so every run draws the same picture.
+/// The scene's background: the skin's background art when the skin in use brings one, else a
+/// vertical gradient with a few large soft discs drifting slowly, placed from fixed numbers so
+/// every run draws the same picture.
 /// </summary>
 public sealed class BackdropGraphic : Graphic
 {
@@ -19,6 +20,8 @@ public sealed class BackdropGraphic : Graphic
         new(20f, 40f, 90f, 5.2f),
     ];
 
+    private ShooterSkin? skin;
+
     public BackdropGraphic() => RaycastTarget = false;
 
     public Color Top { get; set; } = ShooterPalette.SkyTop;
@@ -28,6 +31,12 @@ public sealed class BackdropGraphic : Graphic
     {
         var rect = context.ToScreen(Element.WorldRect);
         var renderer = context.Renderer;
+        skin ??= ShooterSkin.Of(Element);
+        if (skin?.Look.Background is { } art)
+        {
+            art.Draw(renderer, rect, context.Tint(Color.White));
+            return;
+        }
         renderer.FillGradientRect(rect, context.Tint(Top), context.Tint(Bottom));
         var time = Runtime.Clock.UnscaledTime;
         var origin = Element.WorldPosition;

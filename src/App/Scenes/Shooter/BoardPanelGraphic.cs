@@ -6,9 +6,9 @@ namespace Vallo.App.Scenes.Shooter;
 
 /// <summary>
 /// The play area behind the bricks, in board coordinates (origin at the board's top edge):
-/// a rounded translucent panel, five column lanes (the aimed one lit, sliding smoothly as the
-/// aim moves), and the losing line as a red dashed line with a glow that brightens as the
-/// longest column nears it.
+/// the skin's play area, its five column lanes (the aimed one lit, sliding smoothly as the aim
+/// moves), and the skin's losing line with a glow that brightens as the longest column nears it.
+/// Where the skin has no sprite the board draws its own translucent panel, lanes and red dashes.
 /// </summary>
 public sealed class BoardPanelGraphic : Graphic
 {
@@ -19,6 +19,7 @@ public sealed class BoardPanelGraphic : Graphic
     public const float DashGap = 10f;
 
     private float aimX = float.NaN;
+    private ShooterSkin? skin;
 
     public BoardPanelGraphic() => RaycastTarget = false;
 
@@ -38,24 +39,31 @@ public sealed class BoardPanelGraphic : Graphic
 
     public override void Draw(DrawContext context)
     {
+        skin ??= ShooterSkin.Of(Element);
+        var look = skin?.Look;
         var renderer = context.Renderer;
         var origin = Element.WorldPosition;
         var line = BoardGeometry.LosingLine;
         var panel = context.ToScreen(new RectF(origin.X - HalfWidth, origin.Y + line - 18f, HalfWidth * 2f, Top - line + 18f));
-        renderer.FillRoundedRect(panel, 28f, context.Tint(ShooterPalette.BoardFill));
-        renderer.StrokeRoundedRect(panel, 28f, 2f, context.Tint(ShooterPalette.BoardRim));
+        if (look?.Board is { } board) board.Draw(renderer, panel, context.Tint(Color.White));
+        else
+        {
+            renderer.FillRoundedRect(panel, 28f, context.Tint(ShooterPalette.BoardFill));
+            renderer.StrokeRoundedRect(panel, 28f, 2f, context.Tint(ShooterPalette.BoardRim));
+        }
 
         var laneHeight = LaneTop - line;
         for (var c = 0; c < BoardGeometry.Columns; c++)
         {
             var x = BoardGeometry.Slot(c, 0).X;
             var lane = context.ToScreen(new RectF(origin.X + x - 50.5f, origin.Y + line, 101f, laneHeight));
-            renderer.FillRoundedRect(lane, 16f, context.Tint(ShooterPalette.Lane));
+            if (look?.Lane is { } sprite) sprite.Draw(renderer, lane, context.Tint(Color.White));
+            else renderer.FillRoundedRect(lane, 16f, context.Tint(ShooterPalette.Lane));
         }
         if (!float.IsNaN(aimX) && Preview is not null && Preview.Element.ActiveInHierarchy)
         {
             var lit = context.ToScreen(new RectF(origin.X + aimX - 50.5f, origin.Y + line, 101f, laneHeight));
-            renderer.FillRoundedRect(lit, 16f, context.Tint(ShooterPalette.LaneAimed));
+            renderer.FillRoundedRect(lit, 16f, context.Tint(look?.LaneAimed ?? ShooterPalette.LaneAimed));
         }
         DrawLandingGhost(context, origin);
         DrawLosingLine(context, origin, line);
@@ -82,15 +90,23 @@ public sealed class BoardPanelGraphic : Graphic
     private void DrawLosingLine(DrawContext context, Vector3 origin, float line)
     {
         var renderer = context.Renderer;
+        var look = skin?.Look;
+        var lineColor = look?.DangerLine ?? ShooterPalette.DangerLine;
         var pulse = Danger <= 0f ? 0f : Danger * (0.55f + 0.45f * MathF.Sin(Runtime.Clock.UnscaledTime * (4f + 8f * Danger)));
         var glowHeight = 26f + 40f * Danger;
-        var glowColor = ShooterPalette.DangerGlow with { A = ShooterPalette.DangerGlow.A + 0.30f * pulse };
+        var glowColor = lineColor with { A = ShooterPalette.DangerGlow.A + 0.30f * pulse };
         var glow = context.ToScreen(new RectF(origin.X - HalfWidth + 8f, origin.Y + line, HalfWidth * 2f - 16f, glowHeight));
         renderer.FillGradientRect(glow, context.Tint(glowColor with { A = 0f }), context.Tint(glowColor));
-        var color = context.Tint(ShooterPalette.Lighter(ShooterPalette.DangerLine, 0.35f * pulse));
         var y = context.ToScreen(new Vector3(0f, origin.Y + line, 0f)).Y;
         var left = origin.X - HalfWidth + 14f + context.ScreenSize.X / 2f;
         var right = origin.X + HalfWidth - 14f + context.ScreenSize.X / 2f;
+        if (look?.Line is { } sprite)
+        {
+            // The skin's own dashes; the glow under them carries the danger's pulse.
+            sprite.Draw(renderer, new RectF(left, y - 4f, right - left, 8f), context.Tint(Color.White));
+            return;
+        }
+        var color = context.Tint(ShooterPalette.Lighter(lineColor, 0.35f * pulse));
         for (var x = left; x < right; x += DashLength + DashGap)
         {
             var end = MathF.Min(x + DashLength, right);

@@ -40,13 +40,14 @@ public static class HudLook
     {
         var badge = new Element(name, canvas) { LocalPosition = position, Size = size };
         badge.SetSiblingIndex(value.Element.SiblingIndex);
-        badge.AddBehaviour<BadgeGraphic>();
+        var graphic = badge.AddBehaviour<BadgeGraphic>();
         var title = new Element("Caption", badge) { LocalPosition = new Vector3(0f, 30f, 0f), Size = new Vector2(size.X, 30f) }.AddBehaviour<Label>();
         title.Text = caption;
         title.FontSize = 24f;
         title.Bold = true;
         title.Spacing = 2f;
         title.Color = ShooterPalette.Caption;
+        graphic.Caption = title;
         value.Element.SetParent(badge);
         value.Element.LocalPosition = new Vector3(0f, -14f, 0f);
         value.Element.Size = new Vector2(size.X - 16f, valueSize * 1.3f);

@@ -13,10 +13,13 @@ public sealed class PreviewFace : Graphic
 {
     private Next? preview;
     private Label? number;
+    private ShooterSkin? skin;
     private int shownValue = int.MinValue;
+    private int shownSkin = -1;
     private float lastX = float.NaN;
     private float glide;
-    private Color tileColor = ShooterPalette.InertTile;
+    private TileSkin face = new(null, ShooterPalette.InertTile, Color.White, 0f);
+    private Color arrow = new(1f, 1f, 1f, 0.85f);
 
     public PreviewFace() => RaycastTarget = false;
 
@@ -41,6 +44,9 @@ public sealed class PreviewFace : Graphic
 
     public int ShownValue => shownValue;
 
+    /// <summary>The skin sprite the preview tile is drawn with; none when it draws the board's own tile.</summary>
+    public Sprite? Sprite => face.Sprite;
+
     protected override void LateUpdate()
     {
         if (preview is null) return;
@@ -59,22 +65,31 @@ public sealed class PreviewFace : Graphic
         var scale = MathF.Abs(Element.WorldScale.X);
         var renderer = context.Renderer;
         // A soft halo under the tile, so the next brick stands out from the board.
-        renderer.FillRoundedRect(new RectF(rect.X - 7f, rect.Y - 7f, rect.Width + 14f, rect.Height + 14f), 24f * scale, context.Tint(tileColor with { A = 0.22f }));
-        TilePainter.Paint(context, rect, scale, tileColor);
+        var halo = face.Sprite is Vallo.Screens.BrickTileSprite { Palette.Glows: true } ? 0f : 7f;
+        if (halo > 0f) renderer.FillRoundedRect(new RectF(rect.X - halo, rect.Y - halo, rect.Width + 2f * halo, rect.Height + 2f * halo), 24f * scale, context.Tint(face.Color with { A = 0.22f }));
+        face.Paint(context, rect, scale, 1f);
         var tip = new Vector2(rect.Center.X, rect.Y - 30f * scale);
-        var arrow = context.Tint(new Color(1f, 1f, 1f, 0.85f));
-        renderer.FillTriangle(tip, new Vector2(tip.X - 14f * scale, tip.Y + 16f * scale), new Vector2(tip.X + 14f * scale, tip.Y + 16f * scale), arrow);
+        renderer.FillTriangle(tip, new Vector2(tip.X - 14f * scale, tip.Y + 16f * scale), new Vector2(tip.X + 14f * scale, tip.Y + 16f * scale), context.Tint(arrow));
     }
 
     private void Sync()
     {
+        skin ??= ShooterSkin.Of(Element);
         if (preview is null || number is null) return;
         var value = preview.Value;
-        if (value == shownValue) return;
+        var version = skin?.Version ?? 0;
+        if (value == shownValue && version == shownSkin) return;
         shownValue = value;
-        tileColor = TileLook.TileColor(value, TileLook.MaxValue);
+        shownSkin = version;
+        // The preview is the next brick: the same tile, the same size as on the board.
+        var side = skin?.Look.BrickSide ?? preview.Element.Size.X;
+        Element.Size = new Vector2(side, side);
+        face = TileSkin.For(value, TileLook.MaxValue);
+        if (skin is not null) arrow = skin.Look.Arrow;
+        number.Element.Size = Element.Size;
+        number.Element.LocalPosition = new Vector3(0f, face.NumberLift * side, 0f);
         number.Text = value > 0 ? NumberTexts.Of(value) : "";
-        number.FontSize = NumberTexts.FontSizeFor(value, Element.Size.X);
-        number.Color = TileLook.NumberColor(value, tileColor);
+        number.FontSize = NumberTexts.FontSizeFor(value, MathF.Min(side, 101f));
+        number.Color = face.NumberColor;
     }
 }

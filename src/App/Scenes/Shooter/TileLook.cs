@@ -15,16 +15,28 @@ public static class TileLook
         return ConfigeManagerByNewGame.HasInstance ? ConfigeManagerByNewGame.Instance.GetColor(shown) : ShooterPalette.InertTile;
     }
 
-    /// <summary>Number colour: the look table's where it has one, else whichever of white or near-black reads on the tile.</summary>
-    public static Color NumberColor(int value, Color tile)
+    /// <summary>Least difference of brightness between a number and its tile for the number to read.</summary>
+    public const float ReadableContrast = 0.3f;
+
+    /// <summary>
+    /// Number colour: the look table's where it reads on the tile's face, else whichever of white
+    /// or near-black does (a skin's face can be darker than the value's colour, as neon's is).
+    /// </summary>
+    public static Color NumberColor(int value, Color face)
     {
         if (value is >= 2 and <= 8192 && ConfigeManagerByNewGame.HasInstance)
         {
             var fromTable = ConfigeManagerByNewGame.Instance.GetNumberColor(value);
-            // The table answers black for values it does not know; black on a dark tile would not read.
-            if (fromTable != Color.Black || ShooterPalette.Luminance(tile) > 0.68f) return fromTable;
+            if (MathF.Abs(ShooterPalette.Luminance(fromTable) - ShooterPalette.Luminance(face)) > ReadableContrast) return fromTable;
         }
-        return ShooterPalette.ReadableOn(tile);
+        return ShooterPalette.ReadableOn(face);
+    }
+
+    /// <summary>The brick sprite of a value in the skin in use (with its fallback); none for values no skin draws.</summary>
+    public static Sprite? Sprite(int value)
+    {
+        if (value < 2 || (value & (value - 1)) != 0 || value > 1 << SkinArt.HighestBrickPower) return null;
+        return ConfigeManagerByNewGame.HasInstance ? ConfigeManagerByNewGame.Instance.GetValueIcon(value) : null;
     }
 
     public static int MaxValue => GamePlayManager.HasInstance ? GamePlayManager.Instance.m_MaxValue : int.MaxValue;

@@ -6,13 +6,27 @@ namespace Vallo.Screens;
 /// <summary>
 /// A number brick of a skin. The image's colour (the brick colour of the value) is the tile's
 /// base; the skin adds its finish: gloss, a glowing rim, pencil lines, grain, waves or stars.
-/// Large values carry a small star so they stand out.
+/// Large values carry a small star so they stand out. The neon brick is drawn in a larger
+/// square (120 rather than 101 units) whose margin holds its glow, so its body matches the others.
 /// </summary>
 public sealed class BrickTileSprite(SkinPalette palette, int value)
     : Sprite(value.ToString(System.Globalization.CultureInfo.InvariantCulture))
 {
     public SkinPalette Palette { get; } = palette;
     public int Value { get; } = value;
+
+    /// <summary>The share of a neon brick's square taken by its glow on each side.</summary>
+    public const float GlowMargin = 0.09f;
+
+    /// <summary>The colour of the brick's face for a brick colour: what its number is read against.</summary>
+    public Color FaceColor(Color tint) => Palette.Glows ? NeonFace(tint) : tint;
+
+    /// <summary>How far above the square's centre the face's centre lies, as a share of the side (the lip takes the bottom).</summary>
+    public float FaceLift => Palette.Glows ? 0f : DepthShare / 2f;
+
+    private const float DepthShare = 0.08f;
+
+    private static Color NeonFace(Color tint) => (tint * new Color(0.2f, 0.2f, 0.2f)).WithAlpha(0.95f * tint.A);
 
     public override void Draw(IRenderer renderer, RectF rect, Color tint)
     {
@@ -22,12 +36,15 @@ public sealed class BrickTileSprite(SkinPalette palette, int value)
         var fill = tint;
         if (p.Glows)
         {
-            renderer.FillRoundedRect(rect, radius, (fill * new Color(0.2f, 0.2f, 0.2f)).WithAlpha(0.95f * tint.A));
-            SkinPanelSprite.NeonOutline(renderer, ArtMath.Inset(rect, 3f), radius, fill);
-            Ornament(renderer, rect, size, fill);
+            var body = ArtMath.Inset(rect, size * GlowMargin);
+            var bodyRadius = radius * (1f - 2f * GlowMargin);
+            renderer.FillRoundedRect(ArtMath.Inset(rect, size * GlowMargin * 0.35f), radius, fill.WithAlpha(0.10f * tint.A));
+            renderer.FillRoundedRect(body, bodyRadius, NeonFace(fill));
+            SkinPanelSprite.NeonOutline(renderer, ArtMath.Inset(body, 2f), bodyRadius, fill);
+            Ornament(renderer, body, size * (1f - 2f * GlowMargin), fill);
             return;
         }
-        var depth = MathF.Max(2f, size * 0.08f);
+        var depth = MathF.Max(2f, size * DepthShare);
         renderer.FillRoundedRect(rect, radius, ArtMath.Shade(fill, -0.32f));
         var face = new RectF(rect.X, rect.Y, rect.Width, rect.Height - depth);
         renderer.FillRoundedRect(face, radius, fill);

@@ -4,7 +4,7 @@ namespace Vallo.Screens;
 
 /// <summary>
 /// Draws every skin's sprites in code and registers them as resources under "UI/{skin}/{name}":
-/// background, panel, buttons, lanes, the danger line, the round icons, the store preview and
+/// background, panel, buttons, lanes, the danger line, the board, its preview rail and score badges, the round icons, the store preview and
 /// button icon, and one brick per value 2 … 2^24. The coin and the red marker exist only in the
 /// day folder; the other skins find them through their fallback.
 /// </summary>
@@ -40,6 +40,9 @@ public static class SkinArt
         Add(new SkinButtonSprite(UiSpriteNames.StoreUseIcon, palette, palette.Button));
         Add(new LaneSprite(UiSpriteNames.Lane, palette));
         Add(new DangerLineSprite(UiSpriteNames.Line, palette));
+        Add(new BoardSprite(UiSpriteNames.Board, palette));
+        Add(new BoardSprite(UiSpriteNames.Rail, palette));
+        Add(new BadgeSprite(UiSpriteNames.Badge, palette));
         Add(new StorePreviewSprite(UiSpriteNames.StorePreview, palette, samples));
         foreach (var (name, glyph) in UiSpriteNames.Icons)
             Add(new SkinIconSprite(name, palette, glyph, alternate: glyph is IconGlyph.Video or IconGlyph.Store));

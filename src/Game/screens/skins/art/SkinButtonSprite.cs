@@ -8,6 +8,9 @@ public sealed class SkinButtonSprite(string name, SkinPalette palette, Color fil
     public SkinPalette Palette { get; } = palette;
     public Color Fill { get; } = fill;
 
+    /// <summary>The colour of the button's face, which its caption is read against.</summary>
+    public Color Face => Palette.Glows ? (Fill * new Color(0.18f, 0.18f, 0.18f)).WithAlpha(0.9f) : Fill;
+
     public override void Draw(IRenderer renderer, RectF rect, Color tint)
     {
         var p = Palette;

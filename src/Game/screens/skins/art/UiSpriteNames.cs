@@ -13,6 +13,11 @@ public static class UiSpriteNames
     public const string ButtonAlt = "ButtonAlt";
     public const string Lane = "Lane";
     public const string Line = "Line";
+
+    /// <summary>The board's play area, the rail of its preview and the score badges of its HUD.</summary>
+    public const string Board = "Board";
+    public const string Rail = "Rail";
+    public const string Badge = "Badge";
     public const string Gear = "Gear";
     public const string SoundOn = "SoundOn";
     public const string SoundOff = "SoundOff";
