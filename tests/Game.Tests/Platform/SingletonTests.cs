@@ -96,9 +96,38 @@ public sealed class SingletonTests : IDisposable
 
         fixture.Host.Step();
         fixture.Runtime.NotifyQuit();
+        instance.Element.Destroy();
         Assert.Null(RewardService.Instance);
         Assert.True(fixture.Logs.Contains(LogLevel.Warning,
             "[Singleton] Instance '" + typeof(RewardService) + "' already destroyed on application quit. Won't create again - returning null."));
+    }
+
+    [Fact]
+    public void TamoSceneSingleton_stays_reachable_during_quit_until_it_is_destroyed()
+    {
+        var instance = RewardService.Instance!;
+        fixture.Host.Step();
+        fixture.Runtime.NotifyQuit();
+        // Other behaviours' quit hooks still reach the live instance.
+        Assert.Same(instance, RewardService.Instance);
+
+        // A stray copy going away at quit does not end the live one.
+        new Element("Stray").AddBehaviour<RewardService>().Element.Destroy();
+        Assert.Same(instance, RewardService.Instance);
+
+        instance.Element.Destroy();
+        Assert.Null(RewardService.Instance);
+        Assert.Empty(fixture.Runtime.Scenes.FindObjectsOfType<RewardService>());
+    }
+
+    [Fact]
+    public void TamoSceneSingleton_destroyed_without_a_quit_is_made_again()
+    {
+        var first = RewardService.Instance!;
+        first.Element.Destroy();
+        var second = RewardService.Instance;
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
     }
 
     [Fact]

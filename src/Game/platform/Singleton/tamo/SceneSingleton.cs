@@ -4,26 +4,28 @@ namespace tamo;
 
 /// <summary>
 /// The reward layer's scene singleton: <see cref="Instance"/> under a lock finds the one instance in
-/// the scenes, or creates an element "(singleton) " + type name kept across scene changes. After the
-/// app has quit and the instance is gone, it is not made again.
+/// the scenes, or creates an element "(singleton) " + type name kept across scene changes. Once the
+/// instance has been destroyed while the app quits, it is not made again; until it is destroyed, the
+/// other behaviours' quit hooks still reach the live instance.
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>, new()
 {
     private static readonly object Gate = new();
     private static T? instance;
     private static bool applicationIsQuitting;
+    private static bool destroyedOnQuit;
 
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting)
-            {
-                Log.Warning("[Singleton] Instance '" + typeof(T) + "' already destroyed on application quit. Won't create again - returning null.");
-                return null;
-            }
             lock (Gate)
             {
+                if (destroyedOnQuit)
+                {
+                    Log.Warning("[Singleton] Instance '" + typeof(T) + "' already destroyed on application quit. Won't create again - returning null.");
+                    return null;
+                }
                 if (instance is { IsDestroyed: false }) return instance;
                 var runtime = Runtime.Current;
                 var all = runtime.Scenes.FindObjectsOfType<T>();
@@ -46,13 +48,18 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
         }
     }
 
-    protected override void OnApplicationQuit() => applicationIsQuitting = true;
+    protected override void OnApplicationQuit()
+    {
+        lock (Gate) applicationIsQuitting = true;
+    }
 
     protected override void OnDestroy()
     {
         lock (Gate)
         {
             if (ReferenceEquals(instance, this)) instance = null;
+            // A stray copy going away at quit leaves the live instance reachable.
+            if (applicationIsQuitting && instance is null) destroyedOnQuit = true;
         }
     }
 
@@ -63,6 +70,7 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
         {
             instance = null;
             applicationIsQuitting = false;
+            destroyedOnQuit = false;
         }
     }
 }
