@@ -52,6 +52,18 @@ public sealed class GameUtilsTimeTests : IDisposable
         Assert.Equal(new DateTime(2024, 3, 15, 12, 30, 0), GameUtils.ToLocalDateTime(Noon.ToUnixTimeSeconds()));
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(1_710_505_800L)]
+    [InlineData(1_719_792_000L)]
+    public void A_local_date_time_from_unix_seconds_turns_back_into_the_same_seconds(long seconds)
+    {
+        GameUtils.ResetForTests();
+        var local = GameUtils.ToLocalDateTime(seconds);
+        Assert.Equal(DateTimeKind.Local, local.Kind);
+        Assert.Equal(seconds, GameUtils.ToUnixTimestamp(local));
+    }
+
     [Fact]
     public void Interval_days_count_calendar_dates_and_time_format_is_fixed()
     {

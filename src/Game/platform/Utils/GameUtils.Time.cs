@@ -45,11 +45,16 @@ public static partial class GameUtils
         return (long)Math.Floor((DateTime.SpecifyKind(utc, DateTimeKind.Unspecified) - UnixEpoch).TotalSeconds);
     }
 
-    /// <summary>The local date-time (of the clock's time zone) of a Unix time in seconds.</summary>
+    /// <summary>
+    /// The local date-time (of the clock's time zone) of a Unix time in seconds. In the machine's own
+    /// zone it is of local kind, so that <see cref="ToUnixTimestamp"/> turns it back into the same seconds.
+    /// </summary>
     public static DateTime ToLocalDateTime(long seconds)
     {
         var utc = DateTimeOffset.FromUnixTimeSeconds(seconds);
-        return TimeZoneInfo.ConvertTime(utc, Clock.LocalTimeZone).DateTime;
+        var zone = Clock.LocalTimeZone;
+        var local = TimeZoneInfo.ConvertTime(utc, zone).DateTime;
+        return zone.Id == TimeZoneInfo.Local.Id ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
     }
 
     private static string TwoDigits(long value) => value == 0 ? "00" : value < 10 ? "0" + value : value.ToString(CultureInfo.InvariantCulture);
