@@ -84,6 +84,24 @@ public sealed class ObjectStorageTests : IDisposable
         Assert.Equal(0.5f, target.Volume);
     }
 
+    [Theory]
+    [InlineData("{\"Level\":3,\"Name\":\"new\",\"Scores\":\"not a list\"}")]
+    [InlineData("{\"Level\":3,\"Volume\":\"loud\"}")]
+    [InlineData("{\"Name\":\"new\",\"Level\":9999999999}")]
+    public void A_file_with_one_unfitting_value_leaves_every_field_untouched(string json)
+    {
+        var storage = Storage();
+        storage.EncryptData = false;
+        File.WriteAllText(storage.GetPath("mixed"), json);
+        var target = Sample();
+        Assert.False(storage.Overwrite("mixed", target));
+        Assert.Equal(12, target.Level);
+        Assert.Equal("Ann \"the\" player", target.Name);
+        Assert.Equal([2048, 4096], target.Scores);
+        Assert.Equal(0.25f, target.Volume);
+        Assert.NotEmpty(fixture.Logs.Errors);
+    }
+
     [Fact]
     public void Overwrite_of_a_missing_key_logs_and_answers_false()
     {

@@ -21,7 +21,11 @@ public static class ObjectJson
         return JsonSerializer.Serialize(obj, obj.GetType(), Options);
     }
 
-    /// <summary>Copies the JSON's values into <paramref name="target"/>; a <see cref="JsonException"/> when the text is not a JSON object of fitting values.</summary>
+    /// <summary>
+    /// Copies the JSON's values into <paramref name="target"/>; a <see cref="JsonException"/> when the
+    /// text is not a JSON object of fitting values. Every value is read before any is assigned, so a
+    /// failure leaves <paramref name="target"/> as it was.
+    /// </summary>
     public static void Populate(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -29,17 +33,23 @@ public static class ObjectJson
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"expected a JSON object, got {document.RootElement.ValueKind}");
         var type = target.GetType();
+        var assignments = new List<(MemberInfo Member, object? Value)>();
         foreach (var member in document.RootElement.EnumerateObject())
         {
             var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
             if (field is not null && !field.IsInitOnly)
             {
-                field.SetValue(target, member.Value.Deserialize(field.FieldType, Options));
+                assignments.Add((field, member.Value.Deserialize(field.FieldType, Options)));
                 continue;
             }
             var property = type.GetProperty(member.Name, BindingFlags.Public | BindingFlags.Instance);
             if (property is { CanWrite: true } && property.GetIndexParameters().Length == 0)
-                property.SetValue(target, member.Value.Deserialize(property.PropertyType, Options));
+                assignments.Add((property, member.Value.Deserialize(property.PropertyType, Options)));
+        }
+        foreach (var (member, value) in assignments)
+        {
+            if (member is FieldInfo field) field.SetValue(target, value);
+            else ((PropertyInfo)member).SetValue(target, value);
         }
     }
 }
