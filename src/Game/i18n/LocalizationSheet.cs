@@ -1,14 +1,15 @@
-using System.Text.Json;
 using Vallo.Engine;
+using Vallo.Shooter;
 
 namespace Vallo.Game.I18n;
 
-/// <summary>A JSON language sheet: an object whose <c>Data</c> member lists the records.</summary>
+/// <summary>
+/// A JSON language sheet: an object whose <c>Data</c> member lists the records. Sheets are data
+/// tables under "Json/" and parse by the same rules as the other tables (<see cref="ReadJson"/>).
+/// </summary>
 public sealed class LocalizationSheet
 {
     public const string ResourcePrefix = "Json/LocalizationData";
-
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public List<LocalizationData>? Data;
 
@@ -24,14 +25,8 @@ public sealed class LocalizationSheet
             Log.Error($"Localization: the language sheet \"{path}\" was not found");
             return null;
         }
-        try
-        {
-            return JsonSerializer.Deserialize<LocalizationSheet>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Localization: the language sheet \"{path}\" is not valid JSON: {e.Message}");
-            return null;
-        }
+        var sheet = ReadJson.Parse<LocalizationSheet>(text, path);
+        if (sheet is null) Log.Error($"Localization: the language sheet \"{path}\" is not valid JSON; it reads as empty");
+        return sheet;
     }
 }

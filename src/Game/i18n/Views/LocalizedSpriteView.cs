@@ -36,5 +36,9 @@ public abstract class LocalizedSpriteView : LanguageChangeView
             return;
         }
         image.Sprite = sprite;
+        OnSpriteSet(image, sprite);
     }
+
+    /// <summary>Called after a localized sprite was put on the image.</summary>
+    protected virtual void OnSpriteSet(Image image, Sprite sprite) { }
 }
