@@ -15,6 +15,7 @@ public static class DemoScene
     {
         var canvas = new Element("Canvas", null, runtime) { Size = runtime.ScreenSize };
         canvas.AddBehaviour<Canvas>();
+        canvas.AddBehaviour<CanvasScaler>();
         Panel(canvas, "Background", Vector2.Zero, runtime.ScreenSize, Background, 0f);
 
         Text(canvas, "Title", new Vector2(0, 540), "Vallo engine", 64f, Color.White).Bold = true;

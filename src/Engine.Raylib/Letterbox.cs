@@ -6,9 +6,13 @@ namespace Vallo.Engine.Raylib;
 /// <summary>Where the virtual screen sits in the window: as large as fits, centred, with bars on the sides left over.</summary>
 public readonly record struct Letterbox(float X, float Y, float Scale, Vector2 VirtualSize)
 {
-    public static Letterbox Fit(Vector2 virtualSize, Vector2 windowSize)
+    public static Letterbox Fit(Vector2 virtualSize, Vector2 windowSize) =>
+        Scaled(virtualSize, windowSize, MathF.Min(windowSize.X / virtualSize.X, windowSize.Y / virtualSize.Y));
+
+    /// <summary>The virtual screen at the scale a canvas scaler asks for, centred; what overflows is cropped.</summary>
+    public static Letterbox Scaled(Vector2 virtualSize, Vector2 windowSize, float scale)
     {
-        var scale = MathF.Max(0.0001f, MathF.Min(windowSize.X / virtualSize.X, windowSize.Y / virtualSize.Y));
+        scale = MathF.Max(0.0001f, scale);
         return new Letterbox((windowSize.X - virtualSize.X * scale) / 2f, (windowSize.Y - virtualSize.Y * scale) / 2f, scale, virtualSize);
     }
 

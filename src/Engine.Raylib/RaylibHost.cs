@@ -69,7 +69,9 @@ public sealed class RaylibHost
                     runtime.NotifyFocus(focused);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-                var letterbox = Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight()));
+                var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+                var scaler = FindScaler(runtime);
+                var letterbox = scaler is null ? Letterbox.Fit(size, window) : Letterbox.Scaled(size, window, scaler.ScaleFor(window));
                 if (minimised)
                 {
                     // The loop keeps running while minimised; the game does not.
@@ -114,6 +116,18 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return 0;
+    }
+
+    private Scene? scalerScene;
+    private CanvasScaler? scaler;
+
+    /// <summary>The canvas scaler of the loaded scene, looked up once per scene.</summary>
+    private CanvasScaler? FindScaler(Runtime runtime)
+    {
+        if (scalerScene == runtime.Scenes.ActiveScene && scaler is not { IsDestroyed: true }) return scaler;
+        scalerScene = runtime.Scenes.ActiveScene;
+        scaler = runtime.Scenes.FindObjectOfType<CanvasScaler>();
+        return scaler;
     }
 
     /// <summary>Writes the render texture (the last frame drawn) to a PNG file, creating its folder.</summary>

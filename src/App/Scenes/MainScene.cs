@@ -22,6 +22,7 @@ public static class MainScene
             labels = ScreensSceneBuilder.Build(built.Screens, ui, boardLabels: [built.ScoreText, null, null, built.MaxScoreText]);
             StoreSceneBuilder.Build(built.Screens, ui);
         });
+        scene.Canvas.AddBehaviour<CanvasScaler>();
         WireController(scene.Controller, labels!);
         Shooter.ShooterLook.Apply(scene);
         // The look adds the board's badges and pause button to the canvas; the screens stay above them.
