@@ -31,7 +31,7 @@ public sealed class AppSession : IDisposable
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
-        SceneCatalog.Register(runtime, options);
+        SceneCatalog.Register(runtime);
     }
 
     public Runtime Runtime => runtime;
