@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vallo.App.Scenes.Shooter;
 using Vallo.Engine;
 using Vallo.Shooter;
 
@@ -69,7 +70,7 @@ public static class ScreenKit
     {
         var root = Node(parent, name, position, size);
         var shadow = Node(root, "Shadow", new Vector2(0f, -6f), size).AddBehaviour<Image>();
-        shadow.Color = Darker(color, 0.7f);
+        shadow.Color = ShooterPalette.Darker(color, 0.3f);
         shadow.CornerRadius = size.Y / 2.6f;
         shadow.RaycastTarget = false;
         var face = root.AddBehaviour<Image>();
@@ -122,8 +123,6 @@ public static class ScreenKit
         button.OnClick.AddListener(onClick);
         return button;
     }
-
-    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
     private static void ShadowFollows(Element button, Element shadow) =>
         button.AddBehaviour<ButtonShadow>().Shadow = shadow;
