@@ -10,6 +10,7 @@ public sealed class AppSession : IDisposable
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
     private volatile bool quitRequested;
+    private Task autosave = Task.CompletedTask;
 
     public AppSession(AppOptions options, string dataDir)
     {
@@ -31,7 +32,7 @@ public sealed class AppSession : IDisposable
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
-        SceneCatalog.Register(runtime, options);
+        SceneCatalog.Register(runtime);
     }
 
     public Runtime Runtime => runtime;
@@ -47,21 +48,40 @@ public sealed class AppSession : IDisposable
     /// <summary>
     /// Called by the loops after every frame: writes what the game changed in the preference store
     /// to disk once a second, so a kill loses at most the last second of settings and progress.
+    /// The write is a synced database commit, so it runs on a worker (the store is thread-safe)
+    /// and a slow disk never stalls a frame; a second comes around before a new one starts.
     /// </summary>
     public void AfterFrame()
     {
-        if (runtime.Clock.FrameCount % AutosaveFrames == 0) preferences.Save();
+        if (runtime.Clock.FrameCount % AutosaveFrames != 0 || !autosave.IsCompleted) return;
+        autosave = Task.Run(SaveLogged);
     }
 
-    /// <summary>Saves at once; the window loop calls it when the window goes to the background.</summary>
-    public void SaveNow() => preferences.Save();
+    private void SaveLogged()
+    {
+        try
+        {
+            preferences.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>Waits for an autosave under way, then saves what is left; for the end of a run.</summary>
+    private void SaveBeforeExit()
+    {
+        autosave.Wait();
+        preferences.Save();
+    }
 
     public int Run()
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
-        preferences.Save();
+        SaveBeforeExit();
         return exitCode;
     }
 
@@ -77,6 +97,7 @@ public sealed class AppSession : IDisposable
 
     public void Dispose()
     {
+        autosave.Wait();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();

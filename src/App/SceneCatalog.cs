@@ -9,11 +9,10 @@ public static class SceneCatalog
     public const string MainAssetPath = "Vallo/Scene/main";
     public const string Demo = "demo";
 
-    public static void Register(Runtime runtime, AppOptions options)
+    public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Demo, scene => DemoScene.Build(runtime));
+        runtime.Scenes.Register(Demo, _ => DemoScene.Build(runtime));
         runtime.Scenes.Register(Main, _ => Scenes.MainScene.Build());
         runtime.Scenes.Register(MainAssetPath, _ => Scenes.MainScene.Build());
-        _ = options;
     }
 }

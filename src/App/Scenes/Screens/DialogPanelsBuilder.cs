@@ -11,7 +11,7 @@ public static class DialogPanelsBuilder
 {
     public static ContinuePanel BuildContinue(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var (root, card) = Dialog(canvas, screen, "ContinuePanel", new Vector2(580f, 760f), out ContinuePanel panel);
+        var (_, card) = Dialog(canvas, screen, "ContinuePanel", new Vector2(580f, 760f), out ContinuePanel panel);
         labels.Continue = Text(card, "Title", ScreenTexts.Get(TextKeys.Screens.ContinueTitle, "Continue?"), new Vector2(0f, 300f), new Vector2(520f, 80f), 60f, ScreenPalette.Ink, bold: true);
         var timerRoot = Node(card, "TimerRoot", new Vector2(0f, 110f), new Vector2(260f, 260f));
         var ring = Node(timerRoot, "Ring", Vector2.Zero, new Vector2(260f, 260f)).AddBehaviour<Image>();
@@ -35,11 +35,10 @@ public static class DialogPanelsBuilder
         labels.WatchAdTip = labels.ContinueCountText;
         var watch = Button(card, "WatchAD", new Vector2(0f, -210f), new Vector2(440f, 104f), ScreenPalette.Video,
             ScreenTexts.Get(TextKeys.Screens.WatchAndContinue, "Watch & continue"), ScreenIconShape.Video, () => GameManager.Instance.WatchAD(), 38f);
-        labels.WatchAdFree = watch.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.WatchAdFree = CaptionOf(watch);
         var giveUp = Button(card, "GiveUp", new Vector2(0f, -320f), new Vector2(300f, 72f), ScreenPalette.Neutral,
             ScreenTexts.Get(TextKeys.Screens.NoThanks, "No thanks"), null, () => GameManager.Instance.ContinueToGameOver(), 32f);
-        labels.GiveUpText = giveUp.Element.Find("Text")?.GetBehaviour<Label>();
-        _ = root;
+        labels.GiveUpText = CaptionOf(giveUp);
         return panel;
     }
 
@@ -52,13 +51,13 @@ public static class DialogPanelsBuilder
         labels.PauseScore = panel.m_ScoreText;
         var resume = Button(card, "Continue", new Vector2(0f, 30f), new Vector2(420f, 104f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Resume, "Resume"), ScreenIconShape.Play, panel.Continue);
-        labels.PauseContinue = resume.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.PauseContinue = CaptionOf(resume);
         var restart = Button(card, "Restart", new Vector2(0f, -90f), new Vector2(420f, 104f), ScreenPalette.Hard,
             ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, panel.Restart);
-        labels.PauseTry = restart.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.PauseTry = CaptionOf(restart);
         var home = Button(card, "Home", new Vector2(0f, -210f), new Vector2(420f, 104f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, panel.Home);
-        labels.PauseHomeText = home.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.PauseHomeText = CaptionOf(home);
         var rank = RoundButton(card, "Rank", new Vector2(0f, -315f), 76f, ScreenPalette.Gold, ScreenIconShape.Star, panel.Rank);
         rank.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());
         var close = RoundButton(card, "Close", new Vector2(230f, 330f), 72f, ScreenPalette.Neutral, ScreenIconShape.Close, () => GameManager.Instance.GamePlay());
@@ -76,10 +75,10 @@ public static class DialogPanelsBuilder
         panel.m_List = list;
         var resume = Button(list, "Continue", new Vector2(0f, 110f), new Vector2(420f, 104f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Continue, "Continue"), ScreenIconShape.Play, panel.Continue);
-        labels.PopContinue = resume.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.PopContinue = CaptionOf(resume);
         var fresh = Button(list, "NewGame", new Vector2(0f, -10f), new Vector2(420f, 104f), ScreenPalette.Hard,
             ScreenTexts.Get(TextKeys.Screens.NewGame, "New game"), ScreenIconShape.Restart, panel.NewGame);
-        labels.PopNew = fresh.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.PopNew = CaptionOf(fresh);
         Button(list, "Home", new Vector2(0f, -130f), new Vector2(420f, 104f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, panel.Home);
         return panel;
@@ -98,7 +97,7 @@ public static class DialogPanelsBuilder
 
     public static GradePanel BuildGrade(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var (root, card) = Dialog(canvas, screen, "GradePanel", new Vector2(600f, 520f), out GradePanel panel);
+        var (_, card) = Dialog(canvas, screen, "GradePanel", new Vector2(600f, 520f), out GradePanel panel);
         labels.GradeText = Text(card, "Title", ScreenTexts.Get(TextKeys.Screens.GradeTitle, "Enjoying the game?"), new Vector2(0f, 180f), new Vector2(540f, 70f), 44f, ScreenPalette.Ink, bold: true);
         panel.m_Enable = new ScreenIcon("StarOn", ScreenIconShape.Star);
         panel.m_Disable = new ScreenIcon("StarOff", ScreenIconShape.Star);
@@ -113,7 +112,6 @@ public static class DialogPanelsBuilder
         Button(card, "Rate", new Vector2(-130f, -130f), new Vector2(240f, 96f), ScreenPalette.Play, ScreenTexts.Get(TextKeys.Screens.Rate, "Rate"), null, panel.GradeIt);
         Button(card, "Later", new Vector2(130f, -130f), new Vector2(240f, 96f), ScreenPalette.Neutral, ScreenTexts.Get(TextKeys.Screens.Later, "Later"), null, panel.GradeLater);
         panel.Init();
-        _ = root;
         return panel;
     }
 
@@ -121,8 +119,8 @@ public static class DialogPanelsBuilder
     private static (Element Root, Element Card) Dialog<T>(Element canvas, Vector2 screen, string name, Vector2 cardSize, out T panel)
         where T : GameShow, new()
     {
-        var root = Node(canvas, name, Vector2.Zero, screen);
-        panel = root.AddBehaviour<T>();
+        panel = Screen<T>(canvas, name, screen);
+        var root = panel.Element;
         PanelAnimations.Fade(panel, Backdrop(root, screen, 0.6f));
         var card = Panel(root, "Card", Vector2.Zero, cardSize, ScreenPalette.Card, 40f).Element;
         PanelAnimations.Pop(panel, card, 0.35f);

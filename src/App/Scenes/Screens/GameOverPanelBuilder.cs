@@ -14,8 +14,8 @@ public static class GameOverPanelBuilder
 {
     public static GameOverPanel Build(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var root = Node(canvas, "GameOverPanel", Vector2.Zero, screen);
-        var panel = root.AddBehaviour<GameOverPanel>();
+        var panel = Screen<GameOverPanel>(canvas, "GameOverPanel", screen);
+        var root = panel.Element;
         PanelAnimations.Fade(panel, SkinBackdrop.Create(root, screen));
 
         var pillPosition = HomePanelBuilder.CoinPillPosition;
@@ -46,14 +46,14 @@ public static class GameOverPanelBuilder
             ScreenTexts.Get(TextKeys.Screens.Again, "Again"), ScreenIconShape.Restart, () => GameManager.Instance.GameRestart());
         var home = Button(buttons, "Home", new Vector2(135f, 0f), new Vector2(250f, 104f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => GameManager.Instance.GameHome());
-        labels.OverLevelBtn = home.Element.Find("Text")?.GetBehaviour<Label>();
-        panel.m_Restart = Pulse(restart.Element.Find("Text"));
+        labels.OverLevelBtn = CaptionOf(home);
+        panel.m_Restart = Pulse(CaptionOf(restart), 0.92f, 1.08f, 0.008f);
 
         var share = Button(root, "Share", new Vector2(-150f, -370f), new Vector2(260f, 84f), ScreenPalette.Neutral,
             ScreenTexts.Get(TextKeys.Screens.Share, "Share"), null, () => GameManager.Instance.GameShare(), 34f);
         share.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());
-        labels.OverShare = share.Element.Find("Text")?.GetBehaviour<Label>();
-        panel.m_Share = Pulse(share.Element.Find("Text"));
+        labels.OverShare = CaptionOf(share);
+        panel.m_Share = Pulse(labels.OverShare, 0.92f, 1.08f, 0.008f);
         var store = Button(root, "Store", new Vector2(150f, -370f), new Vector2(260f, 84f), ScreenPalette.Store,
             ScreenTexts.Get(TextKeys.Screens.Store, "Skins"), ScreenIconShape.Basket, () => GameManager.Instance.GameStore(), 34f);
         panel.m_Red = HomePanelBuilder.BuyHint(store.Element, new Vector2(120f, 34f));
@@ -68,19 +68,8 @@ public static class GameOverPanelBuilder
         var watch = Button(root, "WatchMoney", new Vector2(0f, -480f), new Vector2(440f, 96f), ScreenPalette.Video,
             ScreenTexts.Get(TextKeys.Screens.FreeCoinsVideo, "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
         panel.m_WatchMoneyBtn = watch.Element;
-        labels.OverWatchMoney = watch.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.OverWatchMoney = CaptionOf(watch);
         PanelAnimations.Slide(panel, watch.Element, new Vector2(0f, -400f), 0.4f, 0.15f);
         return panel;
-    }
-
-    internal static TextTweener? Pulse(Element? text)
-    {
-        if (text is null) return null;
-        var pulse = text.AddBehaviour<TextTweener>();
-        pulse.m_Object = text;
-        pulse.m_MinValue = 0.92f;
-        pulse.m_MaxValue = 1.08f;
-        pulse.m_ChangeValue = 0.008f;
-        return pulse;
     }
 }

@@ -17,8 +17,8 @@ public static class HomePanelBuilder
 
     public static HomePanel Build(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var root = Node(canvas, "HomePanel", Vector2.Zero, screen);
-        var panel = root.AddBehaviour<HomePanel>();
+        var panel = Screen<HomePanel>(canvas, "HomePanel", screen);
+        var root = panel.Element;
         PanelAnimations.Fade(panel, SkinBackdrop.Create(root, screen));
 
         var pill = Panel(root, "CoinPill", CoinPillPosition, new Vector2(240f, 72f), ScreenPalette.Pill, 36f);
@@ -45,13 +45,13 @@ public static class HomePanelBuilder
         var play = Button(buttons, "Play", Vector2.Zero, new Vector2(440f, 112f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Play, "Play"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Normal), 48f);
         play.OnClick.AddListener(ResetRedPacketsInGame);
-        panel.m_Play = PlayPulse(play.Element.Find("Text"));
+        panel.m_Play = Pulse(CaptionOf(play), 0.94f, 1.06f, 0.006f);
         var hard = Button(buttons, "Hard", new Vector2(0f, -132f), new Vector2(440f, 100f), ScreenPalette.Hard,
             ScreenTexts.Get(TextKeys.Screens.Hard, "Hard"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Hard));
         hard.OnClick.AddListener(ResetRedPacketsInGame);
         var levels = Button(buttons, "Levels", new Vector2(0f, -252f), new Vector2(440f, 100f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Levels, "Levels"), ScreenIconShape.Levels, LevelModeController.StartFromHome);
-        labels.HomeLevelBtn = levels.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.HomeLevelBtn = CaptionOf(levels);
         levels.OnClick.AddListener(() => GameUIManager.Instance.OnClickUnlockLevelMode());
         var store = Button(buttons, "Store", new Vector2(0f, -372f), new Vector2(440f, 100f), ScreenPalette.Store,
             ScreenTexts.Get(TextKeys.Screens.Store, "Skins"), ScreenIconShape.Basket, () => GameManager.Instance.GameStore());
@@ -61,7 +61,7 @@ public static class HomePanelBuilder
         var watch = Button(root, "WatchMoney", new Vector2(0f, -470f), new Vector2(440f, 96f), ScreenPalette.Video,
             ScreenTexts.Get(TextKeys.Screens.FreeCoinsVideo, "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
         panel.m_WatchMoneyBtn = watch.Element;
-        labels.HomeGetMoney = watch.Element.Find("Text")?.GetBehaviour<Label>();
+        labels.HomeGetMoney = CaptionOf(watch);
         PanelAnimations.Slide(panel, watch.Element, new Vector2(0f, -400f), 0.4f, 0.1f);
 
         var classic = Button(root, "ClassicPlay", new Vector2(-170f, -575f), new Vector2(300f, 80f), ScreenPalette.Neutral,
@@ -82,17 +82,6 @@ public static class HomePanelBuilder
 
     /// <summary>Puts the red-packet buttons on their in-game anchor once a game starts.</summary>
     private static void ResetRedPacketsInGame() => GameManager.Instance.ResetRedPos();
-
-    private static TextTweener? PlayPulse(Element? text)
-    {
-        if (text is null) return null;
-        var pulse = text.AddBehaviour<TextTweener>();
-        pulse.m_Object = text;
-        pulse.m_MinValue = 0.94f;
-        pulse.m_MaxValue = 1.06f;
-        pulse.m_ChangeValue = 0.006f;
-        return pulse;
-    }
 
     internal static RedHit BuyHint(Element button, Vector2 corner)
     {

@@ -11,8 +11,8 @@ public static class OverlayPanelsBuilder
 {
     public static GameOverWatch BuildWatch(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var root = Node(canvas, "GameOverWatch", Vector2.Zero, screen);
-        var panel = root.AddBehaviour<GameOverWatch>();
+        var panel = Screen<GameOverWatch>(canvas, "GameOverWatch", screen);
+        var root = panel.Element;
         PanelAnimations.Fade(panel, Backdrop(root, screen, 0.6f));
         var card = Panel(root, "Card", Vector2.Zero, new Vector2(520f, 420f), ScreenPalette.Card, 40f).Element;
         PanelAnimations.Pop(panel, card, 0.3f);
@@ -27,8 +27,8 @@ public static class OverlayPanelsBuilder
 
     public static LoadingPanel BuildLoading(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var root = Node(canvas, "LoadingPanel", Vector2.Zero, screen);
-        var panel = root.AddBehaviour<LoadingPanel>();
+        var panel = Screen<LoadingPanel>(canvas, "LoadingPanel", screen);
+        var root = panel.Element;
         panel.m_ShowTime = 0.8f;
         PanelAnimations.Fade(panel, Backdrop(root, screen, 0.5f), 0.15f);
         var spinner = Icon(root, "Spinner", ScreenIconShape.Spinner, new Vector2(0f, 40f), 110f, ScreenPalette.Gold);
@@ -44,8 +44,8 @@ public static class OverlayPanelsBuilder
 
     public static LoadPanel BuildLoad(Element canvas, Vector2 screen)
     {
-        var root = Node(canvas, "LoadPanel", Vector2.Zero, screen);
-        var panel = root.AddBehaviour<LoadPanel>();
+        var panel = Screen<LoadPanel>(canvas, "LoadPanel", screen);
+        var root = panel.Element;
         var background = Node(root, "Background", Vector2.Zero, screen).AddBehaviour<Image>();
         background.Color = Color.FromHex("#1E2A44");
         PanelAnimations.Fade(panel, background, 0.5f, 0.1f);

@@ -19,9 +19,9 @@ public sealed class ScreenIcon(string name, ScreenIconShape shape) : Sprite(name
         switch (Shape)
         {
             case ScreenIconShape.Coin:
-                renderer.FillCircle(c, r, Tinted(new Color(0.96f, 0.69f, 0.13f), tint));
-                renderer.FillCircle(c, r * 0.78f, Tinted(new Color(1f, 0.84f, 0.25f), tint));
-                renderer.FillRoundedRect(RectF.FromCenter(c, new Vector2(r * 0.28f, r * 0.9f)), r * 0.1f, Tinted(new Color(0.85f, 0.55f, 0.05f), tint));
+                renderer.FillCircle(c, r, new Color(0.96f, 0.69f, 0.13f) * tint);
+                renderer.FillCircle(c, r * 0.78f, new Color(1f, 0.84f, 0.25f) * tint);
+                renderer.FillRoundedRect(RectF.FromCenter(c, new Vector2(r * 0.28f, r * 0.9f)), r * 0.1f, new Color(0.85f, 0.55f, 0.05f) * tint);
                 break;
             case ScreenIconShape.Play:
                 renderer.FillTriangle(c + new Vector2(-r * 0.55f, -r * 0.7f), c + new Vector2(r * 0.75f, 0f), c + new Vector2(-r * 0.55f, r * 0.7f), tint);
@@ -96,6 +96,4 @@ public sealed class ScreenIcon(string name, ScreenIconShape shape) : Sprite(name
         }
         for (var i = 0; i < 10; i++) renderer.FillTriangle(c, points[i], points[(i + 1) % 10], tint);
     }
-
-    private static Color Tinted(Color own, Color tint) => new(own.R * tint.R, own.G * tint.G, own.B * tint.B, own.A * tint.A);
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vallo.App.Scenes.Shooter;
 using Vallo.Engine;
+using Vallo.Shooter;
 
 namespace Vallo.App.Scenes.Screens;
 
@@ -8,6 +10,10 @@ public static class ScreenKit
 {
     public static Element Node(Element parent, string name, Vector2 position, Vector2 size = default) =>
         new(name, parent) { LocalPosition = new Vector3(position, 0f), Size = size };
+
+    /// <summary>A full-screen root under the canvas carrying the screen's behaviour.</summary>
+    public static T Screen<T>(Element canvas, string name, Vector2 screen) where T : Behaviour, new() =>
+        Node(canvas, name, Vector2.Zero, screen).AddBehaviour<T>();
 
     public static Image Panel(Element parent, string name, Vector2 position, Vector2 size, Color color, float radius = 28f)
     {
@@ -64,7 +70,7 @@ public static class ScreenKit
     {
         var root = Node(parent, name, position, size);
         var shadow = Node(root, "Shadow", new Vector2(0f, -6f), size).AddBehaviour<Image>();
-        shadow.Color = Darker(color, 0.7f);
+        shadow.Color = ShooterPalette.Darker(color, 0.3f);
         shadow.CornerRadius = size.Y / 2.6f;
         shadow.RaycastTarget = false;
         var face = root.AddBehaviour<Image>();
@@ -90,6 +96,21 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>The caption label of a button made by <see cref="Button"/>; none when it has no caption.</summary>
+    public static Label? CaptionOf(Button button) => button.Element.Find("Text")?.GetBehaviour<Label>();
+
+    /// <summary>Makes a caption breathe between <paramref name="min"/> and <paramref name="max"/> of its size, <paramref name="step"/> a frame.</summary>
+    public static TextTweener? Pulse(Label? caption, float min, float max, float step)
+    {
+        if (caption is null) return null;
+        var pulse = caption.Element.AddBehaviour<TextTweener>();
+        pulse.m_Object = caption.Element;
+        pulse.m_MinValue = min;
+        pulse.m_MaxValue = max;
+        pulse.m_ChangeValue = step;
+        return pulse;
+    }
+
     /// <summary>A round icon-only button.</summary>
     public static Button RoundButton(Element parent, string name, Vector2 position, float diameter, Color color, ScreenIconShape icon, Action onClick)
     {
@@ -103,8 +124,6 @@ public static class ScreenKit
         return button;
     }
 
-    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
-
     private static void ShadowFollows(Element button, Element shadow) =>
-        button.AddBehaviour<FollowActive>().Shadow = shadow;
+        button.AddBehaviour<ButtonShadow>().Shadow = shadow;
 }

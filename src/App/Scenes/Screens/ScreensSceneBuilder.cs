@@ -20,9 +20,8 @@ public static class ScreensSceneBuilder
 
     /// <param name="canvas">The screen canvas (720 × 1280, origin at the centre).</param>
     /// <param name="ui">The scene's screen manager; its panel fields are set here.</param>
-    /// <param name="manager">The session controller; when given, its home anchor, game-choice buttons and continue label are set.</param>
     /// <param name="boardLabels">The board's themed labels: current score, hit, hit score and best score, in that order (any may be missing).</param>
-    public static ScreenLabels Build(Element canvas, GameUIManager ui, GameManager? manager = null, IReadOnlyList<Label?>? boardLabels = null)
+    public static ScreenLabels Build(Element canvas, GameUIManager ui, IReadOnlyList<Label?>? boardLabels = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(ui);
@@ -59,14 +58,6 @@ public static class ScreensSceneBuilder
         keys.Enabled = true;
         var levels = canvas.GetBehaviour<LevelModeController>() ?? canvas.AddBehaviour<LevelModeController>();
         BuildLevelHud(canvas, levels);
-
-        if (manager is not null)
-        {
-            manager.HomeRedAnchor = labels.HomeRedAnchor;
-            manager.classicPlayBtn = labels.ClassicPlay;
-            manager.createNewPlayBtn = labels.CreateNewPlay;
-            manager.ContinueCountText = labels.ContinueCountText;
-        }
         return labels;
     }
 

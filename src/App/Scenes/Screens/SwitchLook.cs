@@ -8,15 +8,25 @@ namespace Vallo.App.Scenes.Screens;
 /// </summary>
 public sealed class SwitchLook : Behaviour
 {
+    private Image? face;
+    private Image? icon;
+
     public Func<bool>? IsOn { get; set; }
     public Color OnColor { get; set; }
     public Color OffColor { get; set; } = ScreenPalette.Neutral;
+
+    // Looked up once: a path lookup every frame would allocate.
+    protected override void Start()
+    {
+        face = Element.GetBehaviour<Image>();
+        icon = Element.Find("Icon")?.GetBehaviour<Image>();
+    }
 
     protected override void LateUpdate()
     {
         if (IsOn is null) return;
         var on = IsOn();
-        if (Element.GetBehaviour<Image>() is { } face) face.Color = on ? OnColor : OffColor;
-        if (Element.Find("Icon")?.GetBehaviour<Image>() is { } icon) icon.Color = ScreenPalette.ButtonText.WithAlpha(on ? 1f : 0.55f);
+        if (face is not null) face.Color = on ? OnColor : OffColor;
+        if (icon is not null) icon.Color = ScreenPalette.ButtonText.WithAlpha(on ? 1f : 0.55f);
     }
 }

@@ -17,7 +17,7 @@ public static class HudLook
     public static void Apply(ShooterScene scene)
     {
         var canvas = scene.Canvas;
-        var follow = canvas.GetBehaviour<FollowActive>() ?? canvas.AddBehaviour<FollowActive>();
+        var follow = canvas.GetBehaviour<ShowWhile>() ?? canvas.AddBehaviour<ShowWhile>();
         var board = scene.Board;
         follow.Condition = () => board.ActiveSelf && !HomeShowing();
         follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));

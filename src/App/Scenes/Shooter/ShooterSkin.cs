@@ -1,3 +1,4 @@
+using Vallo.App.Scenes.Screens;
 using Vallo.Engine;
 using Vallo.Screens;
 using Vallo.Shooter;
@@ -14,12 +15,9 @@ public sealed class ShooterSkin : Behaviour
 {
     private GameUIManager? ui;
 
-    /// <summary>The skin every start is dressed in.</summary>
-    public SkinType Starting { get; set; } = SkinType.NOTEBOOK;
-
     private BoardSkin? look;
 
-    public BoardSkin Look => look ??= BoardSkin.For(InUse(), Starting);
+    public BoardSkin Look => look ??= BoardSkin.For(ScreenSkins.Current, ScreenSkins.Starting);
 
     /// <summary>Changes each time the look changes.</summary>
     public int Version { get; private set; }
@@ -30,7 +28,7 @@ public sealed class ShooterSkin : Behaviour
     /// <summary>The nearest skin keeper above an element, or none.</summary>
     public static ShooterSkin? Of(Element element) => element.GetBehaviourInParent<ShooterSkin>();
 
-    protected override void Awake() => Apply(InUse());
+    protected override void Awake() => Apply(ScreenSkins.Current);
 
     /// <summary>Follows the skins that <paramref name="manager"/> applies from now on.</summary>
     public void Follow(GameUIManager manager)
@@ -42,14 +40,14 @@ public sealed class ShooterSkin : Behaviour
 
     protected override void Update()
     {
-        var skin = InUse();
+        var skin = ScreenSkins.Current;
         if (skin != Look.Skin) Apply(skin);
     }
 
     public void Apply(SkinType skin)
     {
         if (look is not null && look.Skin == skin) return;
-        look = BoardSkin.For(skin, Starting);
+        look = BoardSkin.For(skin, ScreenSkins.Starting);
         Version++;
         ResizeBricks();
     }
@@ -60,8 +58,6 @@ public sealed class ShooterSkin : Behaviour
         for (var i = 0; i < Content.Children.Count; i++)
             Content.Children[i].GetBehaviour<Brick>()?.UpdateSize();
     }
-
-    private SkinType InUse() => GameDataManager.HasInstance ? GameDataManager.Instance.m_UseSkinType : Starting;
 
     protected override void OnDestroy()
     {

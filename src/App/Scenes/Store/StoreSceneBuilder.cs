@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vallo.App.Scenes.Screens;
 using Vallo.Engine;
 using Vallo.Game.I18n;
 using Vallo.Screens;
 using Vallo.Shooter;
+using static Vallo.App.Scenes.Screens.ScreenKit;
 
 namespace Vallo.App.Scenes.Store;
 
@@ -113,18 +115,5 @@ public static class StoreSceneBuilder
 
     // The store starts in the starting skin; a skin switch swaps these sprites by name.
     private static Sprite? SkinSprite(Runtime runtime, string name) =>
-        runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.NOTEBOOK, name)) ?? runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.DAY, name));
-
-    private static Element Node(Element parent, string name, Vector2 position, Vector2 size) =>
-        new(name, parent) { LocalPosition = new Vector3(position, 0f), Size = size };
-
-    private static Label Text(Element parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false)
-    {
-        var label = Node(parent, name, position, size).AddBehaviour<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
+        runtime.Resources.Load<Sprite>(SkinSpritePath.Of(ScreenSkins.Starting, name)) ?? runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.DAY, name));
 }

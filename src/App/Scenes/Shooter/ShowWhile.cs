@@ -3,7 +3,7 @@ using Vallo.Engine;
 namespace Vallo.App.Scenes.Shooter;
 
 /// <summary>Shows the listed elements exactly while a condition holds (the board HUD: the board is up and no home screen covers it).</summary>
-public sealed class FollowActive : Behaviour
+public sealed class ShowWhile : Behaviour
 {
     private readonly List<Element> followers = [];
 

@@ -3,7 +3,7 @@ using Vallo.Engine;
 namespace Vallo.App.Scenes.Screens;
 
 /// <summary>Keeps a button's shadow (a sibling drawn behind it) shown, hidden and placed with the button.</summary>
-public sealed class FollowActive : Behaviour
+public sealed class ButtonShadow : Behaviour
 {
     public Element? Shadow { get; set; }
 
