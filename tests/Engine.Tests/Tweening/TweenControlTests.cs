@@ -74,7 +74,6 @@ public class TweenControlTests
     public void A_destroyed_target_kills_its_tweens_quietly()
     {
         using var world = new TweenWorld();
-        var logged = new List<LogMessage>();
         var image = world.Box.AddBehaviour<Image>();
         var killed = 0;
         var completed = 0;
@@ -82,18 +81,16 @@ public class TweenControlTests
         image.FadeTo(0f, 1f).OnKill(() => killed++);
         world.Step(2);
 
-        Log.Subscribe(logged.Add);
-        try
+        using (var log = new LogRecorder())
         {
             world.Box.Destroy();
             world.Step(20);
+            Assert.DoesNotContain(log.Messages, m => m.Level == LogLevel.Exception);
         }
-        finally { Log.Unsubscribe(logged.Add); }
 
         Assert.Equal(2, killed);
         Assert.Equal(0, completed);
         Assert.Equal(0, world.Tweens.ActiveCount);
-        Assert.DoesNotContain(logged, m => m.Level == LogLevel.Exception);
     }
 
     [Fact]

@@ -1,9 +1,13 @@
-namespace Vallo.Engine.Tests.Storage;
+namespace Vallo.Engine.Tests;
 
-/// <summary>Records the log messages written while it lives.</summary>
+/// <summary>
+/// Records the log messages written while it lives, on the thread that made it: tests run in
+/// parallel and the log stream is process-wide, so another test's messages are left out.
+/// </summary>
 internal sealed class LogRecorder : IDisposable
 {
     private readonly List<LogMessage> messages = [];
+    private readonly int thread = Environment.CurrentManagedThreadId;
 
     public LogRecorder() => Log.Subscribe(Record);
 
@@ -19,6 +23,7 @@ internal sealed class LogRecorder : IDisposable
 
     private void Record(LogMessage message)
     {
+        if (Environment.CurrentManagedThreadId != thread) return;
         lock (messages) messages.Add(message);
     }
 }
