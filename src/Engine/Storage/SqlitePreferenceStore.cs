@@ -11,7 +11,12 @@ namespace Vallo.Engine;
 /// A damaged file is moved aside to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty;
 /// a file that cannot be opened for another reason (locked, no permission) is left alone and the
 /// store keeps its values in memory for the run. Neither case throws.
-/// Thread-safe: the native side may touch preferences from its own thread.
+/// Thread-safe: the native side may touch preferences from its own thread, and saves may run on a
+/// worker. Two locks keep the cache free of the disk: the cache lock guards the values and the list
+/// of changed keys and is only ever held for memory work; the write lock serialises saves, which
+/// copy the changes under the cache lock, release it, and write the copy. A key changed again while
+/// a save writes is marked changed anew and goes out with the next save, which starts only after
+/// this one has committed, so an older value never lands over a newer one.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -21,10 +26,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    // Lock order: writeGate, then gate. Get/Set/Delete take gate alone.
     private readonly object gate = new();
+    private readonly object writeGate = new();
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
+    // Replaced only under writeGate; read without it only by IsPersistent.
     private SqliteConnection? connection;
     private bool clearAllPending;
     private bool disposed;
@@ -46,8 +54,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Whether saves reach disk; false when the file could not be opened and values live in memory only.</summary>
     public bool IsPersistent
     {
-        get { lock (gate) return connection is not null; }
+        get { return Volatile.Read(ref connection) is not null; }
     }
+
+    /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
+    internal Action? BeforeCommit { get; set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -95,42 +106,63 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Writes every change since the last save to disk in one transaction. A failed save is logged and retried by the next.</summary>
+    /// <summary>
+    /// Writes every change since the last save to disk in one transaction. Waits for a save already
+    /// writing; the cache stays free for other threads throughout. A failed save is logged and its
+    /// changes are retried by the next.
+    /// </summary>
     public void Save()
     {
-        lock (gate)
+        lock (writeGate)
         {
-            if (dirtyKeys.Count == 0 && !clearAllPending) return;
-            if (disposed && !warnedSaveAfterDispose)
+            PreferenceChanges changes;
+            SqliteConnection db;
+            lock (gate)
             {
-                warnedSaveAfterDispose = true;
-                Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
+                if (dirtyKeys.Count == 0 && !clearAllPending) return;
+                if (disposed && !warnedSaveAfterDispose)
+                {
+                    warnedSaveAfterDispose = true;
+                    Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
+                }
+                if (connection is null) return;
+                db = connection;
+                changes = TakeChanges();
             }
-            if (connection is null) return;
             try
             {
-                WriteChanges(connection);
+                Write(db, changes);
             }
             catch (Exception e) when (IsDamage(e))
             {
                 Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
+                ReturnChanges(changes);
                 RebuildFromCache();
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Preferences could not be saved to {FilePath} ({e.Message}); the next save tries again");
+                ReturnChanges(changes);
+            }
+            catch
+            {
+                ReturnChanges(changes);
+                throw;
             }
         }
     }
 
-    /// <summary>Saves, then closes the file. Values set afterwards stay in memory only.</summary>
+    /// <summary>Waits for a save in progress, saves, then closes the file. Values set afterwards stay in memory only.</summary>
     public void Dispose()
     {
-        lock (gate)
+        lock (writeGate)
         {
-            if (disposed) return;
+            lock (gate)
+            {
+                if (disposed) return;
+            }
             Save();
-            disposed = true;
+            lock (gate) disposed = true;
             CloseConnection();
         }
     }
@@ -138,7 +170,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The connection's synchronous setting as SQLite reports it (2 is FULL), for tests.</summary>
     internal long SynchronousSetting()
     {
-        lock (gate)
+        lock (writeGate)
         {
             if (connection is null) return -1;
             using var command = connection.CreateCommand();
@@ -168,13 +200,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
-            connection = Connect();
+            connection = Connect(values);
         }
         catch (Exception e) when (IsDamage(e))
         {
             var aside = MoveAside(e.Message);
             if (aside is null) return;
-            TryConnectFresh();
+            TryConnectFresh(values);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -182,11 +214,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void TryConnectFresh()
+    private void TryConnectFresh(Dictionary<string, PreferenceValue> loaded)
     {
         try
         {
-            connection = Connect();
+            connection = Connect(loaded);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -194,8 +226,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Opens the file, checks it, creates the table when new and loads every value into the cache.</summary>
-    private SqliteConnection Connect()
+    /// <summary>Opens the file, checks it, creates the table when new and loads every value into <paramref name="loaded"/>.</summary>
+    private SqliteConnection Connect(Dictionary<string, PreferenceValue> loaded)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -209,54 +241,83 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             db.Open();
             PreferenceSchema.Prepare(db, SchemaVersion);
-            values.Clear();
-            PreferenceSchema.LoadInto(db, values, FilePath);
+            loaded.Clear();
+            PreferenceSchema.LoadInto(db, loaded, FilePath);
             return db;
         }
         catch
         {
-            values.Clear();
+            loaded.Clear();
             db.Dispose();
             throw;
         }
     }
 
-    private void WriteChanges(SqliteConnection db)
+    /// <summary>Copies the pending changes and clears them, so keys changed from now on count for the next save. Caller holds gate.</summary>
+    private PreferenceChanges TakeChanges()
     {
-        using (var transaction = db.BeginTransaction())
-        {
-            if (clearAllPending) PreferenceSchema.DeleteAll(db, transaction);
-            foreach (var key in dirtyKeys)
-            {
-                if (values.TryGetValue(key, out var value)) PreferenceSchema.Upsert(db, transaction, key, value);
-                else PreferenceSchema.Delete(db, transaction, key);
-            }
-            transaction.Commit();
-        }
+        var keys = new List<KeyValuePair<string, PreferenceValue?>>(dirtyKeys.Count);
+        foreach (var key in dirtyKeys)
+            keys.Add(new(key, values.TryGetValue(key, out var value) ? value : null));
+        var changes = new PreferenceChanges(clearAllPending, keys);
         dirtyKeys.Clear();
         clearAllPending = false;
+        return changes;
     }
 
-    /// <summary>The cache holds every value, so a file damaged under a running game is replaced by a fresh one written from it.</summary>
+    /// <summary>
+    /// Marks the changes of a save that did not commit as pending again. Each key is written with
+    /// whatever the cache holds by the next save, so a newer value set meanwhile is what goes out.
+    /// </summary>
+    private void ReturnChanges(PreferenceChanges changes)
+    {
+        lock (gate)
+        {
+            if (changes.ClearAll) clearAllPending = true;
+            foreach (var (key, _) in changes.Keys) dirtyKeys.Add(key);
+        }
+    }
+
+    private void Write(SqliteConnection db, PreferenceChanges changes)
+    {
+        using var transaction = db.BeginTransaction();
+        if (changes.ClearAll) PreferenceSchema.DeleteAll(db, transaction);
+        foreach (var (key, value) in changes.Keys)
+        {
+            if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present);
+            else PreferenceSchema.Delete(db, transaction, key);
+        }
+        BeforeCommit?.Invoke();
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// The cache holds every value, so a file damaged under a running game is replaced by a fresh one
+    /// written from it. Runs under writeGate; the cache stays usable meanwhile.
+    /// </summary>
     private void RebuildFromCache()
     {
-        var snapshot = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
         CloseConnection();
         if (MoveAside("damaged while saving") is null) return;
-        TryConnectFresh();
-        values.Clear();
-        foreach (var (key, value) in snapshot) values[key] = value;
+        TryConnectFresh(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
         if (connection is null) return;
-        dirtyKeys.Clear();
-        foreach (var key in values.Keys) dirtyKeys.Add(key);
-        clearAllPending = false;
+        PreferenceChanges everything;
+        lock (gate)
+        {
+            // The fresh file is empty: every cached value is a change, and nothing needs deleting.
+            foreach (var key in values.Keys) dirtyKeys.Add(key);
+            dirtyKeys.RemoveWhere(key => !values.ContainsKey(key));
+            clearAllPending = false;
+            everything = TakeChanges();
+        }
         try
         {
-            WriteChanges(connection);
+            Write(connection, everything);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be written to the new {FilePath} ({e.Message}); the next save tries again");
+            ReturnChanges(everything);
         }
     }
 
@@ -286,7 +347,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void CloseConnection()
     {
         connection?.Dispose();
-        connection = null;
+        Volatile.Write(ref connection, null);
     }
 
     private static bool IsDamage(Exception e) =>

@@ -1,0 +1,44 @@
+namespace Vallo.Engine.Tests.Storage;
+
+/// <summary>
+/// Holds one save of a store inside its transaction, just before the commit, until released:
+/// a stand-in for a slow disk that lets a test act while a save is writing.
+/// </summary>
+internal sealed class HeldCommit : IDisposable
+{
+    // Only a bound so a broken store fails the test instead of hanging it.
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
+    private readonly ManualResetEventSlim entered = new();
+    private readonly ManualResetEventSlim released = new();
+    private int armed;
+
+    public HeldCommit(SqlitePreferenceStore store) => store.BeforeCommit = Hold;
+
+    /// <summary>Starts a save on a worker and returns once it is writing and held.</summary>
+    public Task StartHeldSave(SqlitePreferenceStore store)
+    {
+        entered.Reset();
+        released.Reset();
+        Volatile.Write(ref armed, 1);
+        var save = Task.Run(store.Save);
+        SpinWait.SpinUntil(() => entered.IsSet || save.IsCompleted, Bound);
+        Assert.True(entered.IsSet, "the save never reached its commit");
+        return save;
+    }
+
+    public void Release() => released.Set();
+
+    public void Dispose()
+    {
+        released.Set();
+        entered.Dispose();
+        released.Dispose();
+    }
+
+    private void Hold()
+    {
+        if (Interlocked.Exchange(ref armed, 0) == 0) return;
+        entered.Set();
+        released.Wait(Bound);
+    }
+}
