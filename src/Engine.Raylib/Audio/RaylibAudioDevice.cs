@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice TryCreate()
     {
         AlsaMessages.Silence();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitAudioDevice();
         var ready = RL.IsAudioDeviceReady();
         if (!ready) Log.Warning("No audio device; running silent");
