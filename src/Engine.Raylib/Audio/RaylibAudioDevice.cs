@@ -23,6 +23,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound device; the device answers silently when the machine has none.</summary>
     public static RaylibAudioDevice TryCreate()
     {
+        AlsaMessages.Silence();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitAudioDevice();
         var ready = RL.IsAudioDeviceReady();
         if (!ready) Log.Warning("No audio device; running silent");

@@ -21,6 +21,21 @@ public class FindTests
         return world;
     }
 
+    [Theory]
+    [InlineData("Parent/GetAD", "GetAD")]
+    [InlineData("Parent//GetAD/", "GetAD")]
+    [InlineData("Parent", "Parent")]
+    [InlineData("", "RedPacket")]
+    [InlineData("Parent/Nothing", null)]
+    [InlineData("GetAD", null)]
+    public void An_element_finds_its_descendants_by_path(string path, string? expected)
+    {
+        using var world = Build(out _, out _);
+        var redPacket = world.Runtime.Scenes.Find("RedPacket")!;
+
+        Assert.Equal(expected, redPacket.Find(path)?.Name);
+    }
+
     [Fact]
     public void Find_by_name_or_path_skips_inactive_elements_unless_asked()
     {
