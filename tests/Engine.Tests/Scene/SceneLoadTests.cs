@@ -43,23 +43,12 @@ public class SceneLoadTests
     public void An_unknown_scene_is_logged_and_the_current_scene_stays()
     {
         using var world = new EngineWorld();
-        var logged = new List<LogMessage>();
-        Log.Subscribe(logged.Add);
-        var output = Log.OutputEnabled;
-        Log.OutputEnabled = false;
-        try
-        {
-            world.Runtime.Scenes.LoadScene("nowhere");
-            world.Step();
-        }
-        finally
-        {
-            Log.Unsubscribe(logged.Add);
-            Log.OutputEnabled = output;
-        }
+        using var log = new LogRecorder();
+        world.Runtime.Scenes.LoadScene("nowhere");
+        world.Step();
 
         Assert.Equal("Untitled", world.Runtime.Scenes.ActiveScene.Name);
-        Assert.Contains(logged, m => m.Level == LogLevel.Error && m.Text.Contains("nowhere"));
+        Assert.Contains(log.Messages, m => m.Level == LogLevel.Error && m.Text.Contains("nowhere"));
         Assert.Throws<ArgumentException>(() => world.Runtime.Scenes.LoadSceneNow("nowhere"));
     }
 

@@ -149,24 +149,16 @@ public class TweenControlTests
     public void A_failing_callback_is_logged_and_other_tweens_carry_on()
     {
         using var world = new TweenWorld();
-        var logged = new List<LogMessage>();
         var other = world.NewElement("Other");
         var broken = world.Box.MoveXTo(100f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         other.MoveXTo(100f, 1f);
 
-        Log.Subscribe(logged.Add);
-        var output = Log.OutputEnabled;
-        Log.OutputEnabled = false;
-        try { world.Step(5); }
-        finally
-        {
-            Log.Unsubscribe(logged.Add);
-            Log.OutputEnabled = output;
-        }
+        using var log = new LogRecorder();
+        world.Step(5);
 
         Assert.False(broken.IsActive);
         Assert.Equal(50f, other.LocalPosition.X, 3);
-        Assert.Contains(logged, m => m.Level == LogLevel.Exception && m.Text == "boom");
+        Assert.Contains(log.Messages, m => m.Level == LogLevel.Exception && m.Text == "boom");
     }
 
     [Fact]
