@@ -13,7 +13,6 @@ namespace Vallo.App.Tests;
 /// </summary>
 public sealed class ShooterWindow : IDisposable
 {
-    public static readonly Vector2 VirtualSize = new(720f, 1280f);
 
     /// <summary>Where the home screen's Play button and the resume dialog's Continue button stand.</summary>
     public static readonly Vector2 HomePlayButton = new(0f, 30f);
@@ -119,45 +118,10 @@ public sealed class ShooterWindow : IDisposable
     private (int X, int Y) ToWindow(Vector2 canvas)
     {
         var geometry = Xdotool("getwindowgeometry", "--shell", window).Output;
-        var width = ShellValue(geometry, "WIDTH");
-        var height = ShellValue(geometry, "HEIGHT");
-        var scale = MathF.Min(width / VirtualSize.X, height / VirtualSize.Y);
-        var offsetX = (width - VirtualSize.X * scale) / 2f;
-        var offsetY = (height - VirtualSize.Y * scale) / 2f;
-        var screenX = canvas.X + VirtualSize.X / 2f;
-        var screenY = VirtualSize.Y / 2f - canvas.Y;
-        return ((int)MathF.Round(offsetX + screenX * scale), (int)MathF.Round(offsetY + screenY * scale));
+        return Walk.XdoTool.Map(canvas, new Vector2(Walk.XdoTool.ShellValue(geometry, "WIDTH"), Walk.XdoTool.ShellValue(geometry, "HEIGHT")));
     }
 
-    private static float ShellValue(string shell, string name)
-    {
-        foreach (var line in shell.Split('\n'))
-            if (line.StartsWith(name + "=", StringComparison.Ordinal)) return float.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
-        throw new FormatException($"xdotool geometry without {name}: {shell}");
-    }
+    private static AppProcess.Result Xdotool(params string[] args) => Walk.XdoTool.Do(args);
 
-    private static AppProcess.Result Xdotool(params string[] args)
-    {
-        var result = Tool("xdotool", args);
-        if (result.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {result.Errors}");
-        return result;
-    }
-
-    private static AppProcess.Result Tool(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        try
-        {
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
-            return new AppProcess.Result(process.ExitCode, output.Result, errors.Result);
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return new AppProcess.Result(-1, "", e.Message);
-        }
-    }
+    private static AppProcess.Result Tool(string file, params string[] args) => Walk.XdoTool.Run(file, args);
 }

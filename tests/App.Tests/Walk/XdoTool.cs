@@ -70,21 +70,21 @@ public sealed class XdoTool(string window)
         return ((int)MathF.Round(offsetX + (canvas.X + Canvas.X / 2f) * scale), (int)MathF.Round(offsetY + (Canvas.Y / 2f - canvas.Y) * scale));
     }
 
-    private static float ShellValue(string shell, string name)
+    internal static float ShellValue(string shell, string name)
     {
         foreach (var line in shell.Split('\n'))
             if (line.StartsWith(name + "=", StringComparison.Ordinal)) return float.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
         throw new FormatException($"xdotool geometry without {name}: {shell}");
     }
 
-    private static AppProcess.Result Do(params string[] args)
+    internal static AppProcess.Result Do(params string[] args)
     {
         var result = Run("xdotool", args);
         if (result.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {result.Errors}");
         return result;
     }
 
-    private static AppProcess.Result Run(string file, params string[] args)
+    internal static AppProcess.Result Run(string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
