@@ -26,7 +26,7 @@ public class ShooterWindowTests
     /// <summary>A point inside column <paramref name="column"/>, in the lower part of the screen where touches count.</summary>
     private static Vector2 ColumnPoint(int column) => new(BoardGeometry.Slot(column, 0).X, -100f);
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void The_scene_shows_the_backdrop_the_board_with_its_line_and_the_preview()
     {
         var (dir, shot) = Folder("scene");
@@ -50,7 +50,7 @@ public class ShooterWindowTests
         Assert.True(screen.Image.DistinctColours() > 200, "the frame should hold tiles, text and gradients");
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void A_click_on_a_column_shoots_a_brick_into_its_top_slot()
     {
         var (dir, shot) = Folder("click");
@@ -67,7 +67,7 @@ public class ShooterWindowTests
             Assert.False(screen.HasTileAtTop(column, Two), $"column {column} should be empty");
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Key_3_shoots_into_the_middle_column()
     {
         var (dir, shot) = Folder("key");
@@ -84,7 +84,7 @@ public class ShooterWindowTests
         Assert.False(screen.HasTileAtTop(4, Two));
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Quitting_mid_game_and_starting_again_restores_the_bricks()
     {
         var (dir, shot) = Folder("restore");

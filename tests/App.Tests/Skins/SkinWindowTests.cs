@@ -16,7 +16,7 @@ public class SkinWindowTests
     /// <summary>The night card's use button: first column of the store's second row.</summary>
     private static readonly Vector2 StoreNightButton = new(-162f, -344f);
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Using_the_night_skin_turns_the_paper_board_into_night_glass()
     {
         var paperDir = OwningEverySkin();

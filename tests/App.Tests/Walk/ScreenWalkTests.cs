@@ -16,7 +16,7 @@ public class ScreenWalkTests
     private const string PlayGreen = "#46B85A";
     private const string Ink = "#4A3B2A";
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void The_home_screen_is_opaque_with_its_play_button()
     {
         var dir = WalkData.Fresh();
@@ -29,7 +29,7 @@ public class ScreenWalkTests
         Assert.True(shot.IsNear(TopRightCorner, Sky, 40), "backdrop: " + shot.Describe(TopRightCorner));
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Escape_pauses_a_running_game_and_resume_closes_the_pause_card()
     {
         var dir = WalkData.Fresh();
@@ -53,7 +53,7 @@ public class ScreenWalkTests
         Assert.False(resumed.IsNear(HomePlayFace, PlayGreen, 30), "the home screen should stay closed: " + resumed.Describe(HomePlayFace));
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void A_lost_game_ends_on_the_game_over_card_with_score_best_score_and_coins()
     {
         var dir = WalkData.Fresh(coins: 40, bestScore: 1234, sinkSpeed: 150f);

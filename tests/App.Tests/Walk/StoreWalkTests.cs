@@ -9,7 +9,7 @@ public class StoreWalkTests
 {
     private const string DayTop = "#7CC8F8";
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void The_store_lays_its_cards_out_in_two_columns_with_previews_and_prices()
     {
         var dir = WalkData.Fresh(coins: 1000);
@@ -24,7 +24,7 @@ public class StoreWalkTests
         Assert.True(r > 200 && g > 120 && b < 120, "the day card's buy button is the skin's warm button: " + shot.Describe(StoreDayButton));
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Buying_a_skin_dresses_the_home_screen_and_after_a_restart_use_dresses_the_game_again()
     {
         var dir = WalkData.Fresh(coins: 1000);
@@ -54,7 +54,7 @@ public class StoreWalkTests
         Assert.Equal(700, WalkData.ReadInt(dir, GameDataManager.C_MONEY));
     }
 
-    [WindowFact]
+    [PlayedWindowFact]
     public void Buying_without_enough_coins_pops_the_hint_and_keeps_the_coins()
     {
         var dir = WalkData.Fresh(coins: 100);
