@@ -16,22 +16,6 @@ public sealed class StoreAuditTests : IDisposable
         public override void Draw(IRenderer renderer, RectF screenRect, Color tint) { }
     }
 
-    private static Template Entry() => new("SkinEntry", parent =>
-    {
-        var card = new Element("SkinEntry", parent);
-        new Element("Image", card).AddBehaviour<Image>();
-        var use = new Element("USE", card);
-        use.AddBehaviour<Image>();
-        use.AddBehaviour<Button>();
-        new Element("Text", use).AddBehaviour<Label>();
-        var unlock = new Element("Unlock", card);
-        unlock.AddBehaviour<Image>();
-        unlock.AddBehaviour<Button>();
-        new Element("Text", unlock).AddBehaviour<Label>();
-        new Element("Red", unlock);
-        return card;
-    });
-
     private (StorePanel Store, GameDataManager Data, Element Sheet) OpenStore(int money)
     {
         _ = GameManager.Instance;
@@ -45,7 +29,7 @@ public sealed class StoreAuditTests : IDisposable
         store.m_SkinRoot = list;
         store.m_Hit = hit;
         store.m_HitText = hitText;
-        store.m_SkinTemplate = Entry();
+        store.m_SkinTemplate = StoreEntryTemplate.Create();
         store.m_ShowList.Add(new ShowMoveObject { m_Object = sheet, m_Time = 0.3f, m_StartValue = new Vector3(5f, 5f, 5f), m_EndValue = new Vector3(7f, 7f, 7f) });
         GameUIManager.Instance.m_Store = store;
         store.Init();
@@ -117,7 +101,7 @@ public sealed class StoreAuditTests : IDisposable
     [Fact]
     public void An_unreadable_use_label_colour_is_opaque_white_and_logged()
     {
-        var card = Entry().Instantiate(fx.Root());
+        var card = StoreEntryTemplate.Create().Instantiate(fx.Root());
         var skin = card.AddBehaviour<Skin>();
 
         skin.Init(null, null, SkinType.NEON, 500, "not a colour", unlock: true);

@@ -11,22 +11,6 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private static Template Entry() => new("SkinEntry", parent =>
-    {
-        var card = new Element("SkinEntry", parent);
-        new Element("Image", card).AddBehaviour<Image>();
-        var use = new Element("USE", card);
-        use.AddBehaviour<Image>();
-        use.AddBehaviour<Button>();
-        new Element("Text", use).AddBehaviour<Label>();
-        var unlock = new Element("Unlock", card);
-        unlock.AddBehaviour<Image>();
-        unlock.AddBehaviour<Button>();
-        new Element("Text", unlock).AddBehaviour<Label>();
-        new Element("Red", unlock);
-        return card;
-    });
-
     private (StorePanel Store, GameDataManager Data) OpenStore(int money, Func<Element, Element>? grid = null)
     {
         _ = GameManager.Instance; // its wake-up loads the game data, so it comes before the balance is set
@@ -40,7 +24,7 @@ public sealed class StoreTests : IDisposable
         store.m_SkinRoot = list;
         store.m_Hit = hit;
         store.m_HitText = hitText;
-        store.m_SkinTemplate = Entry();
+        store.m_SkinTemplate = StoreEntryTemplate.Create();
         GameUIManager.Instance.m_Store = store;
         store.Init();
         store.Open(null, 0f);
