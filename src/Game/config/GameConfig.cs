@@ -23,4 +23,37 @@ public class GameConfig
 
     /// <summary>Enter the classic game at once when the configuration has loaded.</summary>
     public bool autoEnter = false;
+
+    /// <summary>Classic 2048: a merge whose result is at least this value asks for a red packet.</summary>
+    public float minCanShowRedNumber = 16f;
+
+    /// <summary>Classic 2048: shortest drag that counts as a swipe, in pixels.</summary>
+    public float minSwipeDist = 20f;
+
+    /// <summary>Classic 2048: slowest drag that counts as a swipe, in pixels per second.</summary>
+    public float minSwipSpeed = 90f;
+
+    /// <summary>Classic 2048: scale-in time of a new tile, in seconds.</summary>
+    public float itemAppearTime = 0.3f;
+
+    /// <summary>Classic 2048: travel time of a tile that moves one cell, in seconds.</summary>
+    public float oneStepSpeed = 0.174f;
+
+    /// <summary>Travel time for two cells; also the longest random wait before a new tile shows, in seconds.</summary>
+    public float twoStepSpeed = 0.174f;
+
+    /// <summary>Travel time for three cells, in seconds.</summary>
+    public float threeStepSpeed = 0.174f;
+
+    /// <summary>Classic 2048: delay before a merged tile shrinks back, in seconds.</summary>
+    public float mergeChangeSizeWaitDownTime = 0.03f;
+
+    /// <summary>Classic 2048: duration of that shrink, in seconds.</summary>
+    public float mergeChangeSizeDownTime = 0.1f;
+
+    /// <summary>Classic 2048: scene starts after which the store rating prompt is shown once.</summary>
+    public int rateUsByPlayCount = 10;
+
+    /// <summary>Opened red packets after which the rating prompt is shown once.</summary>
+    public int rateUsByRedCount = 2;
 }
