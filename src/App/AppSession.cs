@@ -78,16 +78,27 @@ public sealed class AppSession : IDisposable
 
     public int Run()
     {
-        runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
+        runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
+        if (options.DumpStatePath is { } dump) DumpState(dump);
         SaveBeforeExit();
         return exitCode;
+    }
+
+    private static void DumpState(string path)
+    {
+        if (Vallo.Classic.OldGameManager.HasInstance) BoardStateDump.Write(path, Vallo.Classic.ClassicStateDump.ToJson());
+        else if (GamePlayManager.HasInstance) BoardStateDump.Write(path);
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
     public void StartAutoplay(ScriptedInput finger)
     {
+        if (Vallo.Classic.OldGameManager.HasInstance)
+        {
+            ClassicAutoplayDirector.Attach(runtime, finger);
+            return;
+        }
         if (!GamePlayManager.HasInstance) return;
         var board = GamePlayManager.Instance;
         var bot = board.GetBehaviour<ShooterAutoplay>() ?? board.AddBehaviour<ShooterAutoplay>();

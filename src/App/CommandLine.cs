@@ -15,8 +15,9 @@ public static class CommandLine
           --screenshot FILE    write a PNG of the last frame (with --frames)
           --seed N             seed of every random draw (the same seed plays the same game)
           --lang en|cn         use this language instead of the system's
-          --scene NAME         start in this scene: main (the shooter, default) or demo (engine showcase)
-          --autoplay           a bot plays the shooter through the touch path
+          --scene NAME         start in this scene: main (the shooter, default), classic (the classic 2048),
+                               blockgrid (the classic board's keyboard-only variant) or demo (engine showcase)
+          --autoplay           a bot plays the shooter through the touch path (the classic 2048 through its keys)
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
           --help               show this text
@@ -82,9 +83,9 @@ public static class CommandLine
         ? value
         : throw new FormatException($"--lang takes en or cn, not '{value}'");
 
-    private static string Scene(string value) => value is "main" or "demo"
+    private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid"
         ? value
-        : throw new FormatException($"--scene takes main or demo, not '{value}'");
+        : throw new FormatException($"--scene takes main, classic, blockgrid or demo, not '{value}'");
 
     /// <summary>The data folder: the flag, else $XDG_DATA_HOME/vallo, else ~/.local/share/vallo.</summary>
     public static string ResolveDataDir(string? flag, Func<string, string?> environment)

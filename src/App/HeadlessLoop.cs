@@ -35,6 +35,12 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
     private void PlayGames(HeadlessHost host)
     {
         var seed = options.Seed ?? 1;
+        if (options.Scene == SceneCatalog.Classic)
+        {
+            foreach (var result in Vallo.Classic.ClassicSession.PlayGames(session.Runtime, host, options.Games, seed))
+                Console.WriteLine(JsonSerializer.Serialize(result));
+            return;
+        }
         foreach (var result in ShooterSession.PlayGames(session.Runtime, host, options.Games, seed))
         {
             Console.WriteLine(JsonSerializer.Serialize(result));

@@ -34,6 +34,9 @@ public sealed partial class OldGameManager
     public int playerCount;
     public int redCount;
 
+    /// <summary>The score the last game ended with (the tracker is reset at game over), for automation.</summary>
+    public int FinalScore { get; private set; }
+
     private static IPreferenceStore Prefs => Runtime.Current.Preferences;
 
     private static int CurrentScore => ScoreTracker.Instance?.Score ?? 0;
@@ -128,6 +131,7 @@ public sealed partial class OldGameManager
         OldAudioManager.Instance.PlaySfx(ClassicSounds.GameOver, true);
         State = GameState.GameOver;
         var score = CurrentScore;
+        FinalScore = score;
         if (GameOverScoreText is not null)
         {
             GameOverScoreText.Element.SetActive(true);

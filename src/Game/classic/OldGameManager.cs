@@ -74,6 +74,15 @@ public sealed partial class OldGameManager : Behaviour
             if (cell.isEmpty()) emptyTileBgList.Add(cell);
     }
 
+    /// <summary>The number in every cell, row-major, 0 for an empty cell.</summary>
+    public int[] Cells()
+    {
+        var cells = new int[allTileBgList.Count];
+        foreach (var tile in allTile)
+            if (tile.index >= 0 && tile.index < cells.Length) cells[tile.index] = tile.number;
+        return cells;
+    }
+
     public tileBlockItem? GetItemByIndex(int index)
     {
         foreach (var tile in allTile)
