@@ -62,6 +62,28 @@ public sealed partial class OldGameManager
         if (ScoreTracker.Instance is { } score) score.Score = prefs.GetInt(ScoreKey);
     }
 
+    protected override void OnApplicationQuit() => SaveOnLeave();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveOnLeave();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) SaveOnLeave();
+    }
+
+    /// <summary>
+    /// Keeps a move still playing out when the app leaves: its tiles already stand in their new
+    /// cells and its merges are scored, so the board is saved as the move left it. A finished
+    /// game was saved when it ended.
+    /// </summary>
+    private void SaveOnLeave()
+    {
+        if (State == GameState.WaitingForMoveToEnd) Save();
+    }
+
     public void StartInit()
     {
         SetUpGrid();
