@@ -7,7 +7,8 @@ public static class ShooterSession
     public const int DefaultMaxFramesPerGame = 30 * 60 * 60;
 
     /// <summary>
-    /// Plays <paramref name="games"/> games on the loaded shooter scene (built when it is not).
+    /// Plays <paramref name="games"/> games on the loaded shooter scene (built by
+    /// <see cref="ShooterSceneBuilder"/> when none is loaded), the scene the window shows.
     /// Game i draws its values from the seed <paramref name="seed"/> + i.
     /// </summary>
     public static List<ShooterGameResult> PlayGames(Runtime runtime, HeadlessHost host, int games, int seed, int maxFramesPerGame = DefaultMaxFramesPerGame)

@@ -4,12 +4,12 @@ using Vallo.Shooter;
 namespace Vallo.Scenes.Shooter.Looks;
 
 /// <summary>
-/// Dresses the structural shooter scene so it looks like a finished casual game, in the skin in
+/// Dresses the shooter scene's board and its surroundings like a finished casual game, in the skin in
 /// use (<see cref="ShooterSkin"/>): a background, the board with its lanes and losing line, the
 /// number tiles, the preview on its rail with its aim, score badges, the hint, the speed-up banner, the coin, the pop-ups,
 /// the merge burst, the shake and the tutorial hand. It only adds views and changes looks and
 /// layout; every game field keeps its element, so the rules run exactly as without it.
-/// Call it once, right after <see cref="ShooterSceneBuilder.Build"/>.
+/// <see cref="ShooterSceneBuilder.Build"/> calls it once, after the controller is attached.
 /// </summary>
 public static class ShooterLook
 {
