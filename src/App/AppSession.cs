@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.App;
@@ -96,7 +97,7 @@ public sealed class AppSession : IDisposable
     {
         if (Vallo.Classic.OldGameManager.HasInstance)
         {
-            ClassicAutoplayDirector.Attach(runtime, finger);
+            Vallo.Scenes.Classic.Autoplay.ClassicAutoplayDirector.Attach(runtime, finger);
             return;
         }
         if (!GamePlayManager.HasInstance) return;

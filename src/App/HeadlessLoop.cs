@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vallo.Engine;
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.App;
@@ -37,7 +38,7 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         var seed = options.Seed ?? 1;
         if (options.Scene == SceneCatalog.Classic)
         {
-            foreach (var result in Vallo.Classic.ClassicSession.PlayGames(session.Runtime, host, options.Games, seed))
+            foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.PlayGames(session.Runtime, host, options.Games, seed))
                 Console.WriteLine(JsonSerializer.Serialize(result));
             return;
         }

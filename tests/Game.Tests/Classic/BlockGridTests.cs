@@ -1,4 +1,6 @@
 using Vallo.Classic;
+using Vallo.Scenes.BlockGrid;
+using Vallo.Scenes.Classic;
 using Vallo.Engine;
 
 namespace Vallo.Game.Tests.Classic;

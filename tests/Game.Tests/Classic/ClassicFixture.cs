@@ -1,5 +1,6 @@
 using com.Orv.MobileThird;
 using Vallo.Classic;
+using Vallo.Scenes.Classic;
 using Vallo.Engine;
 using Vallo.Game.Tests.Platform;
 using Vallo.Game.Tests.Skins;

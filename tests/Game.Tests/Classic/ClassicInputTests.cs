@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Classic;
+using Vallo.Scenes.Classic;
 using Vallo.Engine;
 
 namespace Vallo.Game.Tests.Classic;

@@ -1,5 +1,6 @@
 using com.Orv.MobileThird;
 using Vallo.Classic;
+using Vallo.Scenes.Classic;
 using Vallo.Engine;
 
 namespace Vallo.Game.Tests.Classic;
@@ -157,6 +158,6 @@ public sealed class ClassicMoveTests : IDisposable
         Assert.Equal(Color.White, tiles[1].numberText!.Color);
         Assert.Equal(styles[16].TileColor, tiles[2].TileImage!.Color);
         Assert.Equal("262144", tiles[3].numberText!.Text);
-        Assert.Equal(Vallo.Classic.ClassicLook.CellColor, tiles[3].TileImage!.Color);
+        Assert.Equal(ClassicLook.CellColor, tiles[3].TileImage!.Color);
     }
 }

@@ -1,4 +1,5 @@
 using Vallo.Classic;
+using Vallo.Scenes.Classic;
 using Vallo.Engine;
 
 namespace Vallo.Game.Tests.Classic;

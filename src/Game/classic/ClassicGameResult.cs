@@ -1,4 +1,0 @@
-namespace Vallo.Classic;
-
-/// <summary>One classic game played by the bot: its seed, effective moves, largest tile, score and how it ended ("lost" or "timeout").</summary>
-public sealed record ClassicGameResult(int seed, int moves, int maxTile, int score, string result);
