@@ -165,10 +165,14 @@ public static class ClassicSceneBuilder
         title.Bold = true;
         var won = Text(card, "YouWon", new Vector3(0f, 215f, 0f), Translate(TextKeys.Classic.YouWon), 56f, ClassicLook.AccentColor);
         won.Element.SetActive(false);
-        var stars = new Element("Stars", card) { LocalPosition = new Vector3(0f, 95f, 0f), Size = new Vector2(130f, 130f) }.AddBehaviour<Image>();
-        stars.Sprite = new IconSprite("GameOverStar", Icon.Star) { Fill = Color.FromHex("#F2B134") };
+        var gold = Color.FromHex("#F2B134");
+        var stars = new Element("Stars", card) { LocalPosition = new Vector3(0f, 95f, 0f), Size = new Vector2(140f, 140f) }.AddBehaviour<Image>();
+        stars.Sprite = new RingSprite("GameOverRing") { Fill = gold, Thickness = 0.14f };
         stars.Fill = ImageFill.Radial;
         stars.RaycastTarget = false;
+        var star = new Element("Star", stars.Element) { Size = new Vector2(78f, 78f) }.AddBehaviour<Image>();
+        star.Sprite = new IconSprite("GameOverStar", Icon.Star) { Fill = gold };
+        star.RaycastTarget = false;
         var caption = Text(card, "ScoreDes", new Vector3(0f, -5f, 0f), Translate(TextKeys.Classic.Score), 32f, ClassicLook.Ink);
         var score = Text(card, "Score", new Vector3(0f, -65f, 0f), "0", 64f, ClassicLook.AccentColor);
         score.Bold = true;
