@@ -34,15 +34,17 @@ public sealed class TileStyleHolder : Behaviour, RedPacketListener
 
     protected override void Start()
     {
-        redCanvas = RedEnvelopeManager.HasInstance ? RedEnvelopeManager.Instance.Element.Parent?.GetBehaviour<CanvasScaler>() : null;
+        if (RedEnvelopeManager.HasInstance)
+        {
+            var red = RedEnvelopeManager.Instance.Element;
+            redCanvas = red.GetBehaviour<CanvasScaler>() ?? red.Parent?.GetBehaviour<CanvasScaler>();
+        }
         var screen = Runtime.ScreenSize;
         var tablet = screen.X > 0 && screen.Y / screen.X <= TabletAspect;
+        // The match follows the screen's shape; the scaler's mode stays as the scene built it, since a
+        // desktop window can take any shape and the board must never be cut off by matching one side.
         foreach (var scaler in new[] { redCanvas, gameCanvas })
-        {
-            if (scaler is null) continue;
-            scaler.Mode = CanvasScaler.ScaleMode.MatchWidthOrHeight;
-            scaler.Match = tablet ? 1f : 0f;
-        }
+            if (scaler is not null) scaler.Match = tablet ? 1f : 0f;
         if (!tablet && redCanvas is not null) redCanvas.ReferenceResolution = redCanvas.ReferenceResolution with { X = RedReferenceWidth };
         gm = OldGameManager.HasInstance ? OldGameManager.Instance : null;
         StartCoroutine(PlaceRedPacketButtons());

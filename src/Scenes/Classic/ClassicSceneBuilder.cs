@@ -24,6 +24,7 @@ public static class ClassicSceneBuilder
         background.RaycastTarget = false;
         var gameCanvas = canvas.AddBehaviour<CanvasScaler>();
 
+        Vallo.Scenes.RedPacket.RedPacketLayerBuilder.KeptOrNew(canvas.Runtime);
         var buttons = new Dictionary<string, Button>();
         var board = new OldGameManager();
         var managers = new Element("Managers", canvas);

@@ -1,7 +1,10 @@
 using com.Orv.MobileThird;
 using Vallo.Classic;
 using Vallo.Scenes.Classic;
+using TamoGames.Config;
 using Vallo.Engine;
+using Vallo.Scenes.Shooter;
+using Vallo.Shooter;
 using Vallo.Game.Tests.Platform;
 using Vallo.Game.Tests.Skins;
 
@@ -14,7 +17,7 @@ namespace Vallo.Game.Tests.Classic;
 /// </summary>
 public sealed class ClassicFixture : IDisposable
 {
-    public ClassicFixture(IPreferenceStore? preferences = null, int seed = 3)
+    public ClassicFixture(IPreferenceStore? preferences = null, int seed = 3, string scene = ClassicSceneBuilder.SceneName, GameConfig? config = null)
     {
         ReleaseSingletons();
         i18n.Lang.LanguageSource = static () => "en";
@@ -29,8 +32,11 @@ public sealed class ClassicFixture : IDisposable
             AssetsRoot = ResourceStore.FindAssetsRoot(),
         });
         Host = new HeadlessHost(Runtime);
+        if (config is not null) ConfigManager<GameConfig>.Instance.SetConfig(config);
         Runtime.Scenes.Register(ClassicSceneBuilder.SceneName, _ => Scene = ClassicSceneBuilder.Build());
-        Runtime.Scenes.LoadSceneNow(ClassicSceneBuilder.SceneName);
+        Runtime.Scenes.Register(ShooterSceneBuilder.SceneName, _ => ShooterSceneBuilder.Build());
+        Runtime.Scenes.Register(GameManager.ShooterScene, _ => ShooterSceneBuilder.Build());
+        Runtime.Scenes.LoadSceneNow(scene);
         // The board starts on the first frame and places its starting tiles on the next.
         Host.Step(2);
     }
@@ -42,6 +48,10 @@ public sealed class ClassicFixture : IDisposable
     public HeadlessHost Host { get; }
     public ClassicScene Scene { get; private set; } = null!;
     public OldGameManager Board => OldGameManager.Instance;
+
+    /// <summary>Steps until the shooter's home screen has opened.</summary>
+    public void WaitForShooterHome() =>
+        Assert.True(Host.StepUntil(() => GameUIManager.HasInstance && GameUIManager.Instance.m_Home is { Tweener: false, Element.ActiveInHierarchy: true }, 120), "the shooter's home never opened");
     public int Score => ScoreTracker.Instance!.Score;
 
     /// <summary>Replaces the tiles with <paramref name="cells"/> (16 numbers, 0 = empty), grown in and at rest.</summary>
