@@ -55,27 +55,11 @@ public sealed class ConfigSceneFixture : IDisposable
 
     public IEnumerable<string> Events => TamoGames.Tracking.DataTrackingManager.Instance.Events.Select(e => e.EventName);
 
-    public void Step()
-    {
-        Host.Step();
-        SpinWait.SpinUntil(static () => HttpTransport.InFlight == 0, TimeSpan.FromSeconds(5));
-    }
+    public void Step() => AnsweredFrames.Step(Host);
 
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => AnsweredFrames.StepUntil(Host, condition, maxFrames);
 
-    public void Run(float seconds)
-    {
-        var end = Runtime.Clock.Time + seconds;
-        while (Runtime.Clock.Time < end - 1e-6f) Step();
-    }
+    public void Run(float seconds) => AnsweredFrames.Run(Host, seconds);
 
     public void Dispose()
     {
