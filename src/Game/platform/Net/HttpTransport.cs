@@ -14,6 +14,7 @@ public static class HttpTransport
     private static readonly object Gate = new();
     private static IWebTransport? transport;
     private static Action<Action> toMainThread = TamoGames.Thread.MainThreadDispatcher.Enqueue;
+    private static int inFlight;
 
     /// <summary>The transport in use; the desktop web-request client unless a test set another.</summary>
     public static IWebTransport Transport
@@ -36,6 +37,9 @@ public static class HttpTransport
         set => Volatile.Write(ref toMainThread, value ?? throw new ArgumentNullException(nameof(value)));
     }
 
+    /// <summary>Exchanges started whose result has not yet been handed to the main thread.</summary>
+    public static int InFlight => Volatile.Read(ref inFlight);
+
     public static WebRequestOperation Get(string url, TimeSpan? timeout = null) =>
         Send(WebRequest.Get(url) with { Timeout = timeout });
 
@@ -53,9 +57,12 @@ public static class HttpTransport
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onMainThread);
         var back = ToMainThread;
-        _ = SendAsync(request).ContinueWith(
-            finished => back(() => onMainThread(finished.Result)),
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        Interlocked.Increment(ref inFlight);
+        _ = SendAsync(request).ContinueWith(finished =>
+        {
+            try { back(() => onMainThread(finished.Result)); }
+            finally { Interlocked.Decrement(ref inFlight); }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The exchange on a worker, for callers that collect results off the main thread themselves.</summary>
@@ -77,6 +84,7 @@ public static class HttpTransport
     public static void ResetForTests()
     {
         lock (Gate) transport = null;
+        Volatile.Write(ref inFlight, 0);
         ToMainThread = TamoGames.Thread.MainThreadDispatcher.Enqueue;
     }
 }
