@@ -43,6 +43,7 @@ public sealed partial class OldGameManager
 
     protected override void Start()
     {
+        if (GameConfigManager.IsInstantiated) GameConfigManager.Instance!.onEnterReal2048();
         var audio = OldAudioManager.Instance;
         audio.GetSfx(soundImages);
         audio.GetMusic(musicImages);

@@ -1,3 +1,4 @@
+using Vallo.Scenes.Shooter;
 using tamo;
 using TamoGames.Config;
 using Vallo.Sdk.Net;
