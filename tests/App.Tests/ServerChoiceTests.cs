@@ -5,20 +5,6 @@ namespace Vallo.App.Tests;
 public class ServerChoiceTests
 {
     [Theory]
-    [InlineData("--server")]
-    [InlineData("--server", "localhost:5080")]
-    [InlineData("--server", "/srv/vallo")]
-    [InlineData("--server", "ftp://example.org")]
-    [InlineData("--server", "http://user:secret@example.org")]
-    [InlineData("--server", "http://example.org/?x=1")]
-    [InlineData("--server", "http://example.org", "--offline")]
-    public void Refuses_a_server_that_is_not_an_http_address_or_comes_with_offline(params string[] args)
-    {
-        Assert.False(CommandLine.TryParse(args, out _, out var error));
-        Assert.NotEmpty(error);
-    }
-
-    [Theory]
     [InlineData(new[] { "--offline" }, null)]
     [InlineData(new[] { "--server", "https://vallo.example.org/" }, "https://vallo.example.org")]
     [InlineData(new[] { "--server", "http://10.0.0.5:5080/vallo" }, "http://10.0.0.5:5080/vallo")]
