@@ -56,6 +56,7 @@ public sealed class ValloServer : IAsyncDisposable
         ConfigureLogging(builder.Logging, options);
 
         var database = ServerDatabase.Open(dataDirectory);
+        WebApplication? app = null;
         try
         {
             builder.Services.AddSingleton(database);
@@ -68,7 +69,7 @@ public sealed class ValloServer : IAsyncDisposable
                 services.GetRequiredService<ILogger<ConfigDocumentStore>>()));
             builder.Services.AddSingleton<RequestLog>();
 
-            var app = builder.Build();
+            app = builder.Build();
             var store = app.Services.GetRequiredService<ConfigDocumentStore>();
             store.SeedFrom(options.SeedDocumentPath);
             store.Current();
@@ -86,6 +87,7 @@ public sealed class ValloServer : IAsyncDisposable
         }
         catch
         {
+            if (app is not null) await app.DisposeAsync();
             database.Dispose();
             throw;
         }

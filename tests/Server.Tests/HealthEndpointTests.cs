@@ -33,6 +33,21 @@ public class HealthEndpointTests
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(url + "/health"));
     }
 
+    [Fact]
+    public async Task A_port_already_in_use_fails_the_start_and_leaves_the_first_server_answering()
+    {
+        await using var first = await TestServer.StartAsync();
+
+        await Assert.ThrowsAsync<IOException>(() => ValloServer.StartAsync(new ValloServerOptions
+        {
+            DataDirectory = TestServer.TempFolder(),
+            Urls = [first.Server.BaseUrl],
+            LogToConsole = false,
+        }));
+
+        Assert.Equal("""{"status":"ok"}""", await first.Http.GetStringAsync("/health"));
+    }
+
     private static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();

@@ -17,11 +17,16 @@ public sealed class RequestLog(ILogger<RequestLog> logger)
         {
             await next(context);
         }
-        finally
+        catch
         {
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            logger.LogInformation("{Method} {Path} {Status} {ElapsedMs:0.0} ms",
-                context.Request.Method, context.Request.Path.Value, context.Response.StatusCode, elapsed);
+            // Kestrel answers 500 for it once the exception has passed through here.
+            Write(context, StatusCodes.Status500InternalServerError, started);
+            throw;
         }
+        Write(context, context.Response.StatusCode, started);
     }
+
+    private void Write(HttpContext context, int status, long started) =>
+        logger.LogInformation("{Method} {Path} {Status} {ElapsedMs:0.0} ms",
+            context.Request.Method, context.Request.Path.Value, status, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
 }
