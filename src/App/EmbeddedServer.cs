@@ -43,7 +43,10 @@ public sealed class EmbeddedServer : IDisposable
     {
         try
         {
-            return await ValloServer.StartAsync(new ValloServerOptions { DataDirectory = dataDirectory, Urls = [baseUrl] });
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var server = await ValloServer.StartAsync(new ValloServerOptions { DataDirectory = dataDirectory, Urls = [baseUrl] });
+            Log.Info($"server: the game's own listens on {baseUrl} (started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)");
+            return server;
         }
         catch (Exception e)
         {

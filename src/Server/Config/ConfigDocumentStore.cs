@@ -46,10 +46,17 @@ public sealed class ConfigDocumentStore
             logger.LogWarning("No configuration document at {Path} and no packed copy at {SeedPath} to start it from", path, seedPath);
             return;
         }
-        var partial = path + ".seeding";
-        File.Copy(seedPath, partial, overwrite: true);
-        File.Move(partial, path);
-        logger.LogInformation("Configuration document {Path} started from {SeedPath}", path, seedPath);
+        try
+        {
+            var partial = path + ".seeding";
+            File.Copy(seedPath, partial, overwrite: true);
+            File.Move(partial, path);
+            logger.LogInformation("Configuration document {Path} started from {SeedPath}", path, seedPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Configuration document {Path} could not be started from {SeedPath}: {Reason}", path, seedPath, e.Message);
+        }
     }
 
     /// <summary>The document to serve, reloaded first if the file changed; null when there has never been a valid one.</summary>
@@ -71,7 +78,7 @@ public sealed class ConfigDocumentStore
         {
             bytes = stamp is null ? [] : File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left unexamined, so the next request tries again.
             logger.LogWarning("Configuration document {Path} could not be read: {Reason}", path, e.Message);
