@@ -73,6 +73,13 @@ public sealed class ConfigDocumentStore
     {
         var stamp = FileStamp.Of(path);
         if (stamp == examined) return;
+        if (stamp is { Length: var length } && length > maxBytes)
+        {
+            examined = stamp;
+            logger.LogWarning("Configuration document {Path} refused: it is {Length} bytes, more than the {MaxBytes} allowed; {Serving}",
+                path, length, maxBytes, Serving());
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -91,7 +98,7 @@ public sealed class ConfigDocumentStore
             return;
         }
         var text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
-        if (ConfigDocumentValidator.Problem(text, maxBytes) is { } problem)
+        if (ConfigDocumentValidator.Problem(text) is { } problem)
         {
             logger.LogWarning("Configuration document {Path} refused: {Problem}; {Serving}", path, problem, Serving());
             return;

@@ -9,9 +9,8 @@ namespace Vallo.Server.Config;
 public static class ConfigDocumentValidator
 {
     /// <summary>Null when <paramref name="utf8"/> is a valid document, else why it is not, in words for the operator.</summary>
-    public static string? Problem(ReadOnlyMemory<byte> utf8, long maxBytes)
+    public static string? Problem(ReadOnlyMemory<byte> utf8)
     {
-        if (utf8.Length > maxBytes) return $"it is {utf8.Length} bytes, more than the {maxBytes} allowed";
         try
         {
             using var document = JsonDocument.Parse(utf8);
