@@ -1,15 +1,14 @@
-using Vallo.Scenes.Shooter;
-using tamo;
 using TamoGames.Config;
 using TamoGames.Net;
 using Vallo.Engine;
 using Vallo.Game.Tests.Platform;
+using Vallo.Scenes.Shooter;
 
 namespace Vallo.Game.Tests.Config;
 
 /// <summary>
-/// The headless shooter scene "main" with the configuration's scene object in it, the packed game
-/// configuration given by the test, a scripted configuration server, and a fixed frame time.
+/// The headless shooter scene "main" as the game builds it, with the packed game configuration
+/// given by the test, a scripted configuration server, and a fixed frame time.
 /// </summary>
 public sealed class ConfigSceneFixture : IDisposable
 {
@@ -29,20 +28,10 @@ public sealed class ConfigSceneFixture : IDisposable
         ServerSettings.BaseUrl = "http://config.test";
         _ = TamoGames.Thread.MainThreadDispatcher.Instance;
         Runtime.Scenes.Register(GameManager.ClassicScene, _ => new Element("ClassicRoot"));
-        Runtime.Scenes.Register(ShooterSceneBuilder.SceneName, _ =>
-        {
-            var scene = ShooterSceneBuilder.Build();
-            var controller = scene.Controller;
-            controller.classicPlayBtn = new Element("ClassicPlay", scene.Canvas);
-            controller.createNewPlayBtn = new Element("CreateNewPlay", scene.Canvas);
-            var holder = new Element("GameConfigManager");
-            Mask = new Element("Mask", holder);
-            Mask.SetActive(false);
-            holder.AddBehaviour<RedListener>();
-            Manager = holder.AddBehaviour<GameConfigManager>();
-            Manager.mask = Mask;
-        });
+        ShooterSceneBuilder.Register(Runtime.Scenes);
         Runtime.Scenes.LoadSceneNow(ShooterSceneBuilder.SceneName);
+        Manager = GameConfigManager.Instance!;
+        Mask = Manager.mask!;
     }
 
     public LogRecorder Logs { get; }
@@ -50,8 +39,8 @@ public sealed class ConfigSceneFixture : IDisposable
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public ScriptedTransport Transport { get; }
-    public GameConfigManager Manager { get; private set; } = null!;
-    public Element Mask { get; private set; } = null!;
+    public GameConfigManager Manager { get; }
+    public Element Mask { get; }
     public GameManager Controller => GameManager.Instance;
 
     public IEnumerable<string> Events => TamoGames.Tracking.DataTrackingManager.Instance.Events.Select(e => e.EventName);

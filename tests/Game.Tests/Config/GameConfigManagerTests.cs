@@ -1,6 +1,6 @@
-using Vallo.Scenes.Shooter;
 using tamo;
 using TamoGames.Config;
+using Vallo.Scenes.Shooter;
 using Vallo.Sdk.Net;
 
 namespace Vallo.Game.Tests.Config;
@@ -37,6 +37,7 @@ public sealed class GameConfigManagerTests
         world.Host.Step(5);
         Assert.True(world.Mask.ActiveSelf);
         Assert.Contains("LoadConfig_Start", world.Events);
+        Assert.True(SpinWait.SpinUntil(() => server.Urls.Count > 0, TimeSpan.FromSeconds(5)));
         Assert.Matches(@"^http://config\.test/config/game\?version=.+&t=\d+$", Assert.Single(server.Urls));
 
         release.Set();
