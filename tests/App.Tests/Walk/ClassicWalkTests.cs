@@ -12,6 +12,20 @@ namespace Vallo.App.Tests.Walk;
 public class ClassicWalkTests
 {
     private static readonly Vector2 BoardCentre = new(0f, -40f);
+    private static readonly Vector2 HomeClassicButton = new(-170f, -575f);
+    private static readonly Vector2 ClassicHomeButton = new(270f, 385f);
+
+    /// <summary>A fresh player whose configuration server offers both games (the operator's document in the server's data folder).</summary>
+    private static string BothGamesOffered()
+    {
+        var dir = WalkData.Fresh();
+        var folder = Path.Combine(dir, "server", "config");
+        Directory.CreateDirectory(folder);
+        var document = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppProcess.RepositoryRoot, "assets", "Configs", "GameConfig", "GameConfig.json")))!;
+        foreach (var variant in document["configs"]!.AsArray()) variant!["showGame"] = new System.Text.Json.Nodes.JsonArray(1, 1);
+        File.WriteAllText(Path.Combine(folder, "GameConfig.json"), document.ToJsonString());
+        return dir;
+    }
 
     /// <summary>A point inside cell <paramref name="index"/> (row-major, row 0 at the top), away from its number.</summary>
     private static (int X, int Y) CellPixel(int index)
@@ -97,5 +111,43 @@ public class ClassicWalkTests
             Assert.True(afterSwipe.Sum() > 0, $"a swipe {name} should have moved the restored board");
             AssertShows(shot, afterSwipe);
         }
+    }
+
+    [PlayedWindowFact]
+    public void The_home_screen_opens_the_classic_game_whose_home_button_leads_back_and_the_board_waits_for_the_next_visit()
+    {
+        var dir = BothGamesOffered();
+
+        int[] played;
+        using (var game = WalkGame.Launch(dir, "back-home.png"))
+        {
+            game.Wait(1.0);
+            game.Click(HomeClassicButton);
+            game.Wait(1.0);
+            foreach (var key in (string[])["Left", "Up", "Right", "Down"])
+            {
+                game.Key(key);
+                game.Wait(0.35);
+            }
+            game.Wait(0.6);
+            game.Click(ClassicHomeButton);
+            game.Wait(2.0);
+            var (run, shot) = game.Quit();
+            Assert.True(run.ExitCode == 0, run.Errors);
+            played = SavedBoard(dir);
+            Assert.True(played.Count(n => n > 0) >= 3, "the classic game should have been played: " + string.Join(' ', played));
+            // Back on the shooter's home: its dark sky, not the classic game's light background.
+            var sky = shot[360, 40];
+            Assert.True(sky.R + sky.G + sky.B < 300, $"the shooter's home should be showing, top pixel {sky}");
+        }
+
+        using var again = WalkGame.Launch(dir, "classic-again.png");
+        again.Wait(1.0);
+        again.Click(HomeClassicButton);
+        again.Wait(1.5);
+        var (rerun, board) = again.Quit();
+        Assert.True(rerun.ExitCode == 0, rerun.Errors);
+        Assert.Equal(played, SavedBoard(dir));
+        AssertShows(board, played);
     }
 }

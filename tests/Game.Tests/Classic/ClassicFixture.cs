@@ -17,7 +17,7 @@ namespace Vallo.Game.Tests.Classic;
 /// </summary>
 public sealed class ClassicFixture : IDisposable
 {
-    public ClassicFixture(IPreferenceStore? preferences = null, int seed = 3, string scene = ClassicSceneBuilder.SceneName, GameConfig? config = null)
+    public ClassicFixture(IPreferenceStore? preferences = null, int seed = 3, string scene = ClassicSceneBuilder.SceneName, string? packedConfig = null)
     {
         ReleaseSingletons();
         i18n.Lang.LanguageSource = static () => "en";
@@ -32,7 +32,8 @@ public sealed class ClassicFixture : IDisposable
             AssetsRoot = ResourceStore.FindAssetsRoot(),
         });
         Host = new HeadlessHost(Runtime);
-        if (config is not null) ConfigManager<GameConfig>.Instance.SetConfig(config);
+        // Offline: the shooter scene's configuration object loads the packed document given here.
+        if (packedConfig is not null) Runtime.Resources.Register(GameConfigHelper.PackedConfigPath, packedConfig);
         Runtime.Scenes.Register(ClassicSceneBuilder.SceneName, _ => Scene = ClassicSceneBuilder.Build());
         Runtime.Scenes.Register(ShooterSceneBuilder.SceneName, _ => ShooterSceneBuilder.Build());
         Runtime.Scenes.Register(GameManager.ShooterScene, _ => ShooterSceneBuilder.Build());
@@ -102,8 +103,11 @@ public sealed class ClassicFixture : IDisposable
 
     private static void ReleaseSingletons()
     {
-        TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
+        Config.ConfigFixture.ResetStatics();
         TamoGames.ad.AdManager.Release();
+        TamoGames.Tracking.DataTrackingManager.Release();
+        GameConfigManager.ReleaseForTests();
+        GlobalInstanceManager.ReleaseForTests();
         OldGameManager.ReleaseForTests();
         ScoreTracker.ReleaseForTests();
         TileStyleHolder.ReleaseForTests();
@@ -111,6 +115,5 @@ public sealed class ClassicFixture : IDisposable
         tamo.RedEnvelopeManager.ReleaseForTests();
         tamo.TipsManager.ReleaseForTests();
         i18n.Lang.Release();
-        PlatformFixture.ResetStatics();
     }
 }

@@ -9,14 +9,16 @@ namespace Vallo.Game.Tests.Classic;
 
 public sealed class GameChoiceTests
 {
-    private static GameConfig BothGames(bool isReal2048 = false) => new() { showGame = [1, 1], isReal2048 = isReal2048 };
+    /// <summary>A packed configuration document that offers both games.</summary>
+    private static string BothGames(bool isReal2048 = false) =>
+        "{\"configs\":[{\"userLabel\":\"Both\",\"labelRatio\":100,\"showGame\":[1,1],\"isReal2048\":" + (isReal2048 ? "true" : "false") + "}]}";
 
     [Fact]
     public void The_classic_button_opens_the_classic_game_and_its_home_button_goes_back_to_the_shooter_home_offering_both()
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt("COURSE", 1);
-        using var fx = new ClassicFixture(preferences, scene: ShooterSceneBuilder.SceneName, config: BothGames());
+        using var fx = new ClassicFixture(preferences, scene: ShooterSceneBuilder.SceneName, packedConfig: BothGames());
         fx.WaitForShooterHome();
         var redLayer = fx.Runtime.Scenes.FindWithTag("RedCanvas");
         Assert.True(GameManager.Instance.classicPlayBtn!.ActiveSelf);
@@ -55,7 +57,7 @@ public sealed class GameChoiceTests
     [Fact]
     public void With_the_classic_flag_starting_a_game_loads_the_classic_scene()
     {
-        using var fx = new ClassicFixture(scene: ShooterSceneBuilder.SceneName, config: BothGames(isReal2048: true));
+        using var fx = new ClassicFixture(scene: ShooterSceneBuilder.SceneName, packedConfig: BothGames(isReal2048: true));
         fx.WaitForShooterHome();
 
         GameManager.Instance.GameStart(0);
