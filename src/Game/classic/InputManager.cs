@@ -7,7 +7,7 @@ public sealed class InputManager : Behaviour
     {
         if (!OldGameManager.HasInstance) return;
         var board = OldGameManager.Instance;
-        if (board.State != GameState.Playing) return;
+        if (board.State != GameState.Playing || board.IsCovered) return;
         if (Pressed() is { } md) board.Move(md);
     }
 

@@ -37,6 +37,9 @@ public sealed partial class OldGameManager
     /// <summary>The score the last game ended with (the tracker is reset at game over), for automation.</summary>
     public int FinalScore { get; private set; }
 
+    /// <summary>Whether the menu, pause or settings screen covers the board: the board takes no moves under it.</summary>
+    public bool IsCovered => menuPanel is { ActiveInHierarchy: true } || pausePanel is { ActiveInHierarchy: true } || settingPanel is { ActiveInHierarchy: true };
+
     private static IPreferenceStore Prefs => Runtime.Current.Preferences;
 
     private static int CurrentScore => ScoreTracker.Instance?.Score ?? 0;

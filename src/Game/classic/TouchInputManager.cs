@@ -19,7 +19,7 @@ public sealed class TouchInputManager : Behaviour
         if (!OldGameManager.HasInstance) return;
         var board = OldGameManager.Instance;
         var input = Runtime.Input;
-        if (board.State != GameState.Playing || input.TouchCount == 0) return;
+        if (board.State != GameState.Playing || board.IsCovered || input.TouchCount == 0) return;
         var config = OldGameManager.Config;
         var now = Runtime.Clock.Time;
         for (var i = 0; i < input.TouchCount; i++)

@@ -107,4 +107,23 @@ public sealed class ClassicInputTests : IDisposable
         fx.Host.Step(10);
         Assert.Equal(1, fx.Board.MoveCount);
     }
+
+    [Fact]
+    public void The_board_takes_no_moves_while_the_menu_or_the_settings_cover_it()
+    {
+        foreach (var name in (string[])["Menu", "Setting"])
+        {
+            fx.Scene.Buttons[name].Click();
+            fx.Host.Input.Tap(Key.Right);
+            fx.Host.Step(2);
+            Drag(new Vector2(0f, 80f), 2);
+            Assert.Equal(5, tile.index);
+        }
+
+        fx.Scene.Buttons["Setting.Back"].Click();
+        fx.Scene.Buttons["Menu.Resume"].Click();
+        fx.Host.Input.Tap(Key.Right);
+        fx.Host.Step(2);
+        Assert.Equal(7, tile.index);
+    }
 }

@@ -66,4 +66,18 @@ public sealed class GameChoiceTests
         Assert.True(OldGameManager.HasInstance);
         Assert.Equal(GameState.Playing, fx.Board.State);
     }
+
+    [Theory]
+    [InlineData("[1,1]", true)]
+    [InlineData("[0,1]", false)]
+    public void A_configuration_that_enters_at_once_opens_the_classic_game_when_it_is_offered(string showGame, bool entered)
+    {
+        var packed = "{\"configs\":[{\"userLabel\":\"Auto\",\"labelRatio\":100,\"autoEnter\":true,\"showGame\":" + showGame + "}]}";
+        using var fx = new ClassicFixture(scene: ShooterSceneBuilder.SceneName, packedConfig: packed);
+
+        fx.Host.Step(10);
+
+        Assert.Equal(entered, OldGameManager.HasInstance);
+        Assert.Equal(!entered, GamePlayManager.HasInstance);
+    }
 }
