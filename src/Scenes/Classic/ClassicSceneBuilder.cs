@@ -213,8 +213,8 @@ public static class ClassicSceneBuilder
     {
         var button = TextButton(card, name, position, caption, buttons, click);
         var label = button.Element.Find("Label")!;
-        label.LocalPosition = new Vector3(-30f, 0f, 0f);
-        var icon = new Element("Icon", button.Element) { LocalPosition = new Vector3(100f, 0f, 0f), Size = new Vector2(48f, 48f) }.AddBehaviour<Image>();
+        label.LocalPosition = new Vector3(-36f, 0f, 0f);
+        var icon = new Element("Icon", button.Element) { LocalPosition = new Vector3(76f, 0f, 0f), Size = new Vector2(44f, 44f) }.AddBehaviour<Image>();
         icon.RaycastTarget = false;
         return icon;
     }
