@@ -150,4 +150,36 @@ public class ClassicWalkTests
         Assert.Equal(played, SavedBoard(dir));
         AssertShows(board, played);
     }
+
+    [PlayedWindowFact]
+    public void A_key_that_fills_the_last_cell_ends_the_game_and_the_restart_button_deals_a_new_board_from_zero()
+    {
+        var dir = WalkData.Fresh();
+        using (var prefs = new Vallo.Engine.SqlitePreferenceStore(dir))
+        {
+            prefs.SetString(OldGameManager.saveFlag, "1,8|2,16|3,8|4,32|5,64|6,32|7,64|8,128|9,256|10,128|11,256|12,512|13,1024|14,512|15,1024");
+            prefs.SetInt(OldGameManager.ScoreKey, 700);
+            prefs.Save();
+        }
+
+        using var game = WalkGame.Launch(dir, "restarted.png", 1, "--scene", "classic");
+        game.Key("Left");
+        game.Wait(2.0);
+        Assert.Equal(0, WalkData.ReadInt(dir, OldGameManager.ScoreKey));
+        Assert.Equal(700, WalkData.ReadInt(dir, ScoreTracker.HighScoreKey));
+        game.Click(new Vector2(-130f, -210f));
+        game.Wait(1.5);
+        var (run, shot) = game.Quit();
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(0, WalkData.ReadInt(dir, oldGameUtils.KeyRestartGame));
+        var empty = Rgb(ClassicLook.CellColor);
+        var tiles = Enumerable.Range(0, 16).Count(i =>
+        {
+            var (x, y) = CellPixel(i);
+            var p = shot[x, y];
+            return Math.Abs(p.R - empty.R) + Math.Abs(p.G - empty.G) + Math.Abs(p.B - empty.B) >= 30;
+        });
+        Assert.Equal(2, tiles);
+    }
 }
