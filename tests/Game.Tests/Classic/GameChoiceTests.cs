@@ -79,5 +79,7 @@ public sealed class GameChoiceTests
 
         Assert.Equal(entered, OldGameManager.HasInstance);
         Assert.Equal(!entered, GamePlayManager.HasInstance);
+        // The loading mask waits for the classic game to start and is then lifted; without it, it stays.
+        Assert.Equal(!entered, GameConfigManager.Instance!.mask!.ActiveSelf);
     }
 }
