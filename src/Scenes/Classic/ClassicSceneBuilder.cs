@@ -30,8 +30,7 @@ public static class ClassicSceneBuilder
         var managers = new Element("Managers", canvas);
 
         var main = new Element("MainPanel", canvas) { Size = CanvasSize };
-        var scoreText = BuildHeader(main);
-        var bestText = scoreText.best;
+        var (scoreText, bestText) = BuildHeader(main);
         var field = new Element("GameFieldParent", main) { LocalPosition = new Vector3(0f, -40f, 0f), Size = new Vector2(ClassicLook.BoardSize, ClassicLook.BoardSize) };
         var boardImage = field.AddBehaviour<Image>();
         boardImage.Color = ClassicLook.BoardColor;
@@ -47,9 +46,9 @@ public static class ClassicSceneBuilder
         var menu = BuildMenu(canvas, board, buttons);
         var setting = BuildSettings(canvas, board, buttons);
 
-        AddButtons(main, board, menu, setting, buttons);
+        AddButtons(main, board, menu.panel, buttons);
 
-        var score = managers.Attach(new ScoreTracker { ScoreText = scoreText.score, HighScoreText = bestText });
+        var score = managers.Attach(new ScoreTracker { ScoreText = scoreText, HighScoreText = bestText });
         var styles = managers.AddBehaviour<TileStyleHolder>();
         styles.TileStyles = ClassicLook.TileStyles();
         styles.gameCanvas = gameCanvas;
@@ -145,18 +144,17 @@ public static class ClassicSceneBuilder
         return value;
     }
 
-    private static void AddButtons(Element main, OldGameManager board, (Element panel, Label score) menu, (Element panel, Image sound, Image music) setting, Dictionary<string, Button> buttons)
+    private static void AddButtons(Element main, OldGameManager board, Element menu, Dictionary<string, Button> buttons)
     {
         var y = 385f;
         IconButton(main, "Menu", new Vector3(-270f, y, 0f), Icon.Menu, buttons, () =>
         {
             board.HandleBtnMenu_Click();
-            menu.panel.SetActive(true);
+            menu.SetActive(true);
         });
         IconButton(main, "Restart", new Vector3(-170f, y, 0f), Icon.Restart, buttons, board.HandleBtnRestart_Click);
         IconButton(main, "Setting", new Vector3(170f, y, 0f), Icon.Gear, buttons, board.HandleBtnSetting_Click);
         IconButton(main, "Home", new Vector3(270f, y, 0f), Icon.Home, buttons, board.HandleBtnBack_Click);
-        _ = setting;
     }
 
     private static (Element panel, Label score, Label caption, Label won, Image stars) BuildGameOver(Element canvas, OldGameManager board, Dictionary<string, Button> buttons)
