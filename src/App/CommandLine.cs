@@ -80,6 +80,11 @@ public static class CommandLine
             error = "--games needs --autoplay and --headless";
             return false;
         }
+        if (options.Games > 0 && options.Scene is not ("main" or "classic"))
+        {
+            error = "--games plays the shooter (main) or the classic 2048 (classic)";
+            return false;
+        }
         if (options.Offline && options.ServerUrl is not null)
         {
             error = "--server and --offline exclude each other";

@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--screenshot", "s.png", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -22,7 +22,7 @@ public class CommandLineTests
         Assert.True(options.Autoplay);
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
-        Assert.Equal("demo", options.Scene);
+        Assert.Equal("classic", options.Scene);
     }
 
     [Theory]
@@ -34,6 +34,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--headless", "--autoplay", "--games", "2", "--scene", "blockgrid")]
+    [InlineData("--scene", "shooter")]
     [InlineData("--server")]
     [InlineData("--server", "localhost:5080")]
     [InlineData("--server", "/srv/vallo")]
