@@ -101,7 +101,7 @@ public sealed class AppSession : IDisposable
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
     public void StartAutoplay(ScriptedInput finger)
     {
-        if (Vallo.Classic.OldGameManager.HasInstance)
+        if (Vallo.Classic.OldGameManager.HasInstance && Vallo.Classic.OldGameManager.Instance.Enabled)
         {
             Vallo.Scenes.Classic.Autoplay.ClassicAutoplayDirector.Attach(runtime, finger);
             return;
