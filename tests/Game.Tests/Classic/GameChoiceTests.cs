@@ -30,6 +30,7 @@ public sealed class GameChoiceTests
         Assert.False(GamePlayManager.HasInstance);
         Assert.Equal(2, fx.Board.allTile.Count);
         Assert.Same(redLayer, fx.Runtime.Scenes.FindWithTag("RedCanvas"));
+        Assert.True(TamoGames.ad.AdManager.Instance.needShowBanner, "the banner asked for at the shooter's home stays asked for");
         foreach (var key in (Key[])[Key.Left, Key.Up, Key.Right])
         {
             fx.Host.Input.Tap(key);
