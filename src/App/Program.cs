@@ -33,6 +33,13 @@ public static class Program
             Console.Error.WriteLine($"vallo: cannot use the data folder '{dataDir}': {e.Message}");
             return 1;
         }
+        // Checked once the data folder exists, so files asked for inside it on a first run are fine.
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--screenshot", options.ScreenshotPath), ("--dump-state", options.DumpStatePath)])
+        {
+            if (path is null || OutputFile.Problem(flag, path) is not { } problem) continue;
+            Console.Error.WriteLine($"vallo: {problem}");
+            return 2;
+        }
 
         using var session = new AppSession(options, dataDir);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
