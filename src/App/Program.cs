@@ -41,6 +41,12 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless && Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"vallo: {noDisplay}");
+            return 1;
+        }
+
         using var session = new AppSession(options, dataDir);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
