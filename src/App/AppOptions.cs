@@ -14,4 +14,5 @@ public sealed record AppOptions
     public string? DumpStatePath { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
 }

@@ -19,6 +19,8 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
+          --verbose            show every log line on the console, not only warnings and errors
+                               (the log file vallo.log in the data folder always has them all)
           --help               show this text
         """;
 
@@ -49,6 +51,7 @@ public static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = FilePath(flag, Next()) },
+                    "--verbose" => options with { Verbose = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
