@@ -12,13 +12,14 @@ public static class CommandLine
                                (default $XDG_DATA_HOME/vallo, else ~/.local/share/vallo)
           --headless           run without a window, as fast as the machine allows
           --frames N           exit after N frames
-          --screenshot FILE    write a PNG of the last frame (with --frames)
+          --screenshot FILE    write a PNG of the last frame (in the window, with --frames;
+                               FILE ends in .png and its folder must exist)
           --seed N             seed of every random draw (the same seed plays the same game)
           --lang en|cn         use this language instead of the system's
           --scene NAME         start in this scene: main (the shooter, default) or demo (engine showcase)
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
-          --dump-state FILE    write the board as JSON at exit
+          --dump-state FILE    write the board as JSON at exit (its folder must exist)
           --verbose            show every log line on the console, not only warnings and errors
                                (the log file vallo.log in the data folder always has them all)
           --help               show this text
