@@ -50,12 +50,14 @@ public static class Program
     public const string LogFileName = "vallo.log";
 
     /// <summary>
-    /// What keeps this run from starting, with its exit code: a data folder that cannot be made, an
-    /// output file that cannot be written (checked once the data folder exists, so files asked for
-    /// inside it on a first run are fine), or no display for the window.
+    /// What keeps this run from starting, with its exit code: no display for the window (asked
+    /// first, so a run that cannot start leaves nothing behind), a data folder that cannot be made,
+    /// or an output file that cannot be written (checked once the data folder exists, so files
+    /// asked for inside it on a first run are fine).
     /// </summary>
     private static (string Problem, int ExitCode)? CannotStart(AppOptions options, string dataDir)
     {
+        if (!options.Headless && Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return (noDisplay, 1);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -68,7 +70,6 @@ public static class Program
         {
             if (path is not null && OutputFile.Problem(flag, path) is { } problem) return (problem, 2);
         }
-        if (!options.Headless && Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return (noDisplay, 1);
         return null;
     }
 }

@@ -9,10 +9,12 @@ public class NoDisplayTests
     [InlineData(":4242")]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails(string? display)
     {
+        var dataDir = Path.Combine(AppProcess.TempFolder(), "first-run");
         var run = AppProcess.Run(TimeSpan.FromMinutes(1), new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
-            "--frames", "5", "--data-dir", AppProcess.TempFolder());
+            "--frames", "5", "--data-dir", dataDir);
 
         Assert.Equal(1, run.ExitCode);
+        Assert.False(Directory.Exists(dataDir), "a run that cannot start should leave no data folder behind");
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.StartsWith("vallo: no display found", line);

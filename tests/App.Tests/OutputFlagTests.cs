@@ -26,7 +26,7 @@ public class OutputFlagTests
         Assert.Contains(reason, run.Errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_screenshot_into_a_missing_folder_is_refused_without_opening_a_window()
     {
         var dir = AppProcess.TempFolder();
