@@ -20,6 +20,8 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit (its folder must exist)
+          --server URL         use the Vallo server at URL (http or https) instead of the game's own
+          --offline            run with no server: the packed configuration only
           --verbose            show every log line on the console, not only warnings and errors
                                (the log file vallo.log in the data folder always has them all)
           --help               show this text
@@ -53,6 +55,8 @@ public static class CommandLine
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = FilePath(flag, Next()) },
                     "--verbose" => options with { Verbose = true },
+                    "--server" => options with { ServerUrl = ServerUrl(Next()) },
+                    "--offline" => options with { Offline = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
@@ -83,6 +87,11 @@ public static class CommandLine
             error = "--games needs --autoplay and --headless";
             return false;
         }
+        if (options.Offline && options.ServerUrl is not null)
+        {
+            error = "--server and --offline exclude each other";
+            return false;
+        }
         return true;
     }
 
@@ -108,6 +117,12 @@ public static class CommandLine
     private static string FilePath(string flag, string text) => string.IsNullOrWhiteSpace(text)
         ? throw new FormatException($"{flag} needs a file name, not an empty path")
         : text;
+
+    private static string ServerUrl(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? value
+            : throw new FormatException($"--server takes an http:// or https:// address, not '{value}'");
 
     private static string Language(string value) => value is "en" or "cn"
         ? value
