@@ -87,15 +87,18 @@ public sealed class AppSession : IDisposable
     {
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        if (options.DumpStatePath is { } dump) DumpState(dump);
+        if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
         SaveBeforeExit();
         return exitCode;
     }
 
-    private static void DumpState(string path)
+    private static bool DumpState(string path)
     {
-        if (Vallo.Classic.OldGameManager.HasInstance) BoardStateDump.Write(path, Vallo.Classic.ClassicStateDump.ToJson());
-        else if (GamePlayManager.HasInstance) BoardStateDump.Write(path);
+        if (Vallo.Classic.OldGameManager.HasInstance && Vallo.Classic.OldGameManager.Instance.Enabled)
+            return BoardStateDump.Write(path, Vallo.Classic.ClassicStateDump.ToJson());
+        if (GamePlayManager.HasInstance) return BoardStateDump.Write(path);
+        Log.Error($"--dump-state: this scene has no board to write to {path}");
+        return false;
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
