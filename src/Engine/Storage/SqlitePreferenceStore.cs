@@ -5,12 +5,21 @@ namespace Vallo.Engine;
 /// <summary>
 /// The preference store on disk: one SQLite file, "prefs.db", in the data folder. Reads and writes
 /// go to an in-memory cache at once; <see cref="Save"/> writes every change since the last save in
-/// one transaction, and <see cref="Dispose"/> saves before closing.
+/// one transaction, <see cref="SaveInBackground"/> does the same on a worker, and
+/// <see cref="Dispose"/> saves before closing.
 /// Crash safety: write-ahead log with synchronous=FULL, so a process killed at any moment leaves
 /// the file intact and holding everything written before the last completed save.
-/// A damaged file is moved aside to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty;
-/// a file that cannot be opened for another reason (locked, no permission) is left alone and the
-/// store keeps its values in memory for the run. Neither case throws.
+/// A damaged file (it fails SQLite's checks, or holds an entry without key or kind) is moved aside
+/// to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty. A file that can be read but
+/// not written (a read-only folder, a full disk) is loaded and left alone, and so is one that
+/// cannot be opened at all; then the store keeps its changes in memory for the run and
+/// <see cref="SavesFailing"/> says so. None of these throws.
+/// An entry that cannot be read (an unknown kind, a value of the wrong type) stays on disk as it
+/// is; when the game writes that key, the old entry is first copied to the table
+/// "prefs_unreadable" in the same transaction, so nothing unread is overwritten unseen.
+/// A failed save keeps its changes for the next one. Another program's lock is waited for at most
+/// <see cref="PreferenceConnections.BusySeconds"/>; repeated failures are summarised in the log,
+/// and background saves wait longer after each one.
 /// Thread-safe: the native side may touch preferences from its own thread, and saves may run on a
 /// worker. Two locks keep the cache free of the disk: the cache lock guards the values and the list
 /// of changed keys and is only ever held for memory work; the write lock serialises saves, which
@@ -23,8 +32,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string FileName = "prefs.db";
 
     private const int SchemaVersion = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
 
     // Lock order: writeGate, then gate. Get/Set/Delete take gate alone.
     private readonly object gate = new();
@@ -32,30 +39,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
+    private readonly RepeatedFailureLog failures;
+    // Guarded by gate.
+    private readonly RetryBackoff backgroundRetry = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
+    // Keys whose entry on disk could not be read; guarded by writeGate.
+    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
     // Replaced only under writeGate; read without it only by IsPersistent.
     private SqliteConnection? connection;
+    private Task backgroundSave = Task.CompletedTask;
     private bool clearAllPending;
     private bool disposed;
     private bool warnedSaveAfterDispose;
+    private bool readOnly;
+    private int attempts;
+    private volatile bool lastAttemptFailed;
+    private volatile string lastFailureReason = "";
 
     /// <param name="dataFolder">The folder that holds "prefs.db"; created when missing.</param>
-    /// <param name="clock">Names the moved-aside copy of a damaged file; the system clock when none.</param>
+    /// <param name="clock">Names moved-aside files and times the retries; the system clock when none.</param>
     public SqlitePreferenceStore(string dataFolder, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         this.clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(dataFolder, FileName);
+        failures = new RepeatedFailureLog("Saving preferences to " + FilePath, this.clock);
         Open(dataFolder);
     }
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Whether saves reach disk; false when the file could not be opened and values live in memory only.</summary>
+    /// <summary>Whether saves reach disk; false when the file could not be opened for writing and changes live in memory only.</summary>
     public bool IsPersistent
     {
         get { return Volatile.Read(ref connection) is not null; }
     }
+
+    /// <summary>Whether the file was loaded but cannot be written (a read-only folder or file, a full disk).</summary>
+    public bool IsReadOnly => Volatile.Read(ref readOnly);
+
+    /// <summary>Whether progress is not reaching disk: the file is not open for writing, or the latest save failed.</summary>
+    public bool SavesFailing => !IsPersistent || lastAttemptFailed;
 
     /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
     internal Action? BeforeCommit { get; set; }
@@ -113,56 +137,57 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Save()
     {
-        lock (writeGate)
+        lock (writeGate) SaveUnderWriteGate();
+    }
+
+    /// <summary>
+    /// Starts a save on a worker and returns at once. Does nothing when nothing changed, while the
+    /// last background save is still writing, or while it waits out the pause after failed saves
+    /// (one second, doubling up to half a minute).
+    /// </summary>
+    public void SaveInBackground()
+    {
+        lock (gate)
         {
-            PreferenceChanges changes;
-            SqliteConnection db;
-            lock (gate)
-            {
-                if (dirtyKeys.Count == 0 && !clearAllPending) return;
-                if (disposed && !warnedSaveAfterDispose)
-                {
-                    warnedSaveAfterDispose = true;
-                    Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
-                }
-                if (connection is null) return;
-                db = connection;
-                changes = TakeChanges();
-            }
-            try
-            {
-                Write(db, changes);
-            }
-            catch (Exception e) when (IsDamage(e))
-            {
-                Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
-                ReturnChanges(changes);
-                RebuildFromCache();
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Preferences could not be saved to {FilePath} ({e.Message}); the next save tries again");
-                ReturnChanges(changes);
-            }
-            catch
-            {
-                ReturnChanges(changes);
-                throw;
-            }
+            if (disposed || connection is null || !backgroundSave.IsCompleted) return;
+            if (dirtyKeys.Count == 0 && !clearAllPending) return;
+            if (!backgroundRetry.IsDue(clock.GetUtcNow())) return;
+            backgroundSave = Task.Run(SaveLogged);
         }
     }
 
-    /// <summary>Waits for a save in progress, saves, then closes the file. Values set afterwards stay in memory only.</summary>
+    /// <summary>
+    /// Saves one last time, then closes the file. Waits for at most one attempt: when a save under way
+    /// fails meanwhile (a lock, a full disk), that was the attempt and no second one is made. Changes
+    /// left unsaved are counted in the log with the reason. Values set afterwards stay in memory only.
+    /// </summary>
     public void Dispose()
     {
+        Task running;
+        lock (gate)
+        {
+            if (disposed) return;
+            running = backgroundSave;
+        }
+        var attemptsBefore = Volatile.Read(ref attempts);
+        running.Wait();
         lock (writeGate)
         {
             lock (gate)
             {
                 if (disposed) return;
             }
-            Save();
-            lock (gate) disposed = true;
+            var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
+            if (!anAttemptJustFailed) SaveUnderWriteGate();
+            int unsaved;
+            lock (gate)
+            {
+                unsaved = dirtyKeys.Count + (clearAllPending ? 1 : 0);
+                disposed = true;
+            }
+            failures.Flush();
+            if (unsaved > 0 && connection is not null)
+                Log.Error($"Gave up saving preferences to {FilePath} at exit: {lastFailureReason}; {unsaved} changes since the last save are lost");
             CloseConnection();
         }
     }
@@ -195,60 +220,163 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    private void SaveLogged()
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private void SaveUnderWriteGate()
+    {
+        PreferenceChanges changes;
+        SqliteConnection db;
+        lock (gate)
+        {
+            if (dirtyKeys.Count == 0 && !clearAllPending) return;
+            if (disposed && !warnedSaveAfterDispose)
+            {
+                warnedSaveAfterDispose = true;
+                Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
+            }
+            if (connection is null) return;
+            db = connection;
+            changes = TakeChanges();
+        }
+        try
+        {
+            Write(db, changes);
+            AttemptEnded(null);
+        }
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
+        {
+            Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
+            ReturnChanges(changes);
+            RebuildFromCache();
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            ReturnChanges(changes);
+            AttemptEnded(e);
+        }
+        catch
+        {
+            ReturnChanges(changes);
+            throw;
+        }
+    }
+
+    /// <summary>Counts a save attempt; a failure is logged (repeats summarised) and pauses the background saves.</summary>
+    private void AttemptEnded(Exception? failure)
+    {
+        if (failure is null)
+        {
+            failures.Succeeded();
+            lock (gate) backgroundRetry.Succeeded();
+        }
+        else
+        {
+            var (kind, reason) = PreferenceSaveFailure.Describe(failure);
+            lastFailureReason = reason;
+            failures.Failed(kind, $"Preferences could not be saved to {FilePath}: {reason}; the next save tries again");
+            lock (gate) backgroundRetry.Failed(clock.GetUtcNow());
+        }
+        lastAttemptFailed = failure is not null;
+        Interlocked.Increment(ref attempts);
+    }
+
     private void Open(string dataFolder)
     {
         try
         {
             Directory.CreateDirectory(dataFolder);
-            connection = Connect(values);
+            connection = Connect();
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
-            var aside = MoveAside(e.Message);
-            if (aside is null) return;
-            TryConnectFresh(values);
+            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is null) return;
+            TryConnectFresh();
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsAccessFailure(e))
         {
+            if (File.Exists(FilePath) && TryLoadReadOnly(e)) return;
             Log.Error($"Preference store {FilePath} could not be opened ({e.Message}); preferences stay in memory for this run and the file is left untouched");
         }
     }
 
-    private void TryConnectFresh(Dictionary<string, PreferenceValue> loaded)
+    private void TryConnectFresh()
     {
         try
         {
-            connection = Connect(loaded);
+            connection = Connect();
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsAccessFailure(e))
         {
             Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
         }
     }
 
-    /// <summary>Opens the file, checks it, creates the table when new and loads every value into <paramref name="loaded"/>.</summary>
-    private SqliteConnection Connect(Dictionary<string, PreferenceValue> loaded)
+    /// <summary>Opens the file for writing, checks it, creates the table when new and loads every value.</summary>
+    private SqliteConnection Connect()
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        };
-        var db = new SqliteConnection(builder.ToString());
+        var db = PreferenceConnections.OpenWritable(FilePath);
         try
         {
-            db.Open();
             PreferenceSchema.Prepare(db, SchemaVersion);
-            loaded.Clear();
-            PreferenceSchema.LoadInto(db, loaded, FilePath);
+            Load(db);
             return db;
         }
         catch
         {
-            loaded.Clear();
             db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Loads a file that opens but cannot be written; false when it cannot be read either.</summary>
+    private bool TryLoadReadOnly(Exception writeFailure)
+    {
+        try
+        {
+            PreferenceConnections.Read(FilePath, db =>
+            {
+                PreferenceSchema.PrepareReadOnly(db);
+                Load(db);
+            });
+        }
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
+        {
+            Log.Error($"Preference store {FilePath} is damaged ({e.Message}) and cannot be moved aside ({writeFailure.Message}); preferences stay in memory for this run and the file is left untouched");
+            return true;
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            return false;
+        }
+        Volatile.Write(ref readOnly, true);
+        Log.Error($"Preference store {FilePath} cannot be written ({writeFailure.Message}); what it holds is loaded, and changes stay in memory for this run");
+        return true;
+    }
+
+    private void Load(SqliteConnection db)
+    {
+        values.Clear();
+        unreadableKeys.Clear();
+        try
+        {
+            var report = PreferenceSchema.LoadInto(db, values);
+            unreadableKeys.UnionWith(report.UnreadableKeys);
+            report.LogSummary(FilePath);
+        }
+        catch
+        {
+            values.Clear();
+            unreadableKeys.Clear();
             throw;
         }
     }
@@ -278,17 +406,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Writes the changes in one transaction; an unreadable entry is set aside before its key is overwritten or deleted.</summary>
     private void Write(SqliteConnection db, PreferenceChanges changes)
     {
+        var now = clock.GetUtcNow();
         using var transaction = db.BeginTransaction();
-        if (changes.ClearAll) PreferenceSchema.DeleteAll(db, transaction);
+        if (changes.ClearAll)
+        {
+            foreach (var key in unreadableKeys) PreferenceSchema.SetAside(db, transaction, key, now);
+            PreferenceSchema.DeleteAll(db, transaction);
+        }
         foreach (var (key, value) in changes.Keys)
         {
+            if (!changes.ClearAll && unreadableKeys.Contains(key)) PreferenceSchema.SetAside(db, transaction, key, now);
             if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present);
             else PreferenceSchema.Delete(db, transaction, key);
         }
         BeforeCommit?.Invoke();
         transaction.Commit();
+        if (changes.ClearAll) unreadableKeys.Clear();
+        foreach (var (key, _) in changes.Keys) unreadableKeys.Remove(key);
     }
 
     /// <summary>
@@ -298,9 +435,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void RebuildFromCache()
     {
         CloseConnection();
-        if (MoveAside("damaged while saving") is null) return;
-        TryConnectFresh(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
-        if (connection is null) return;
+        if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), "damaged while saving") is null) return;
+        unreadableKeys.Clear();
+        var fresh = TryOpenEmpty();
+        if (fresh is null) return;
+        Volatile.Write(ref connection, fresh);
         PreferenceChanges everything;
         lock (gate)
         {
@@ -312,34 +451,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            Write(connection, everything);
+            Write(fresh, everything);
+            AttemptEnded(null);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsAccessFailure(e))
         {
-            Log.Error($"Preferences could not be written to the new {FilePath} ({e.Message}); the next save tries again");
             ReturnChanges(everything);
+            AttemptEnded(e);
         }
     }
 
-    /// <summary>Moves the damaged file and its journal files aside; the new name, or none when the move failed.</summary>
-    private string? MoveAside(string reason)
+    /// <summary>A new, empty file in place of one moved aside; none (logged) when it cannot be made.</summary>
+    private SqliteConnection? TryOpenEmpty()
     {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = FilePath + ".corrupt-" + stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
         try
         {
-            if (File.Exists(FilePath)) File.Move(FilePath, aside);
-            foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
+            var db = PreferenceConnections.OpenWritable(FilePath);
+            try
             {
-                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
+                PreferenceSchema.Prepare(db, SchemaVersion);
+                return db;
             }
-            Log.Error($"Preference store {FilePath} is damaged ({reason}); moved it aside to {aside} and starting with empty preferences");
-            return aside;
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsAccessFailure(e))
         {
-            Log.Error($"Preference store {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); preferences stay in memory for this run");
+            Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
             return null;
         }
     }
@@ -350,6 +491,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Volatile.Write(ref connection, null);
     }
 
-    private static bool IsDamage(Exception e) =>
-        e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+    private static bool IsAccessFailure(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 }
