@@ -11,9 +11,14 @@ internal static class PreferenceConnections
     /// </summary>
     public const int BusySeconds = 1;
 
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>
+    /// Opens the file for writing. SQLite quietly opens a file it may not write for reading only;
+    /// that counts as a failure here, so the caller can tell a store that cannot save.
+    /// </summary>
     public static SqliteConnection OpenWritable(string filePath)
     {
         var builder = new SqliteConnectionStringBuilder
@@ -23,7 +28,13 @@ internal static class PreferenceConnections
             Pooling = false,
             DefaultTimeout = BusySeconds,
         };
-        return Open(builder.ToString());
+        var db = Open(builder.ToString());
+        if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+        {
+            db.Dispose();
+            throw new SqliteException("attempt to write a readonly database: the file can only be read", SqliteReadOnly);
+        }
+        return db;
     }
 
     /// <summary>

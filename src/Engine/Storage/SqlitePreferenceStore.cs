@@ -84,6 +84,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
     internal Action? BeforeCommit { get; set; }
 
+    /// <summary>How many saves reached the disk, whether they failed or not; for tests.</summary>
+    internal int SaveAttempts => Volatile.Read(ref attempts);
+
+    /// <summary>The latest background save; for tests to wait on.</summary>
+    internal Task BackgroundSave
+    {
+        get { lock (gate) return backgroundSave; }
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (gate) return Find(key, PreferenceKind.Int, out var v) ? v.AsInt : defaultValue;

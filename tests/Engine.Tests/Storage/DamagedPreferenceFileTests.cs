@@ -45,6 +45,27 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData("insert into prefs values(NULL, 0, 1)")]
+    [InlineData("insert into prefs values('MONEY', NULL, 1)")]
+    public void A_table_with_an_entry_without_key_or_kind_is_a_damaged_file(string entry)
+    {
+        new RawPreferenceFile(folder.File("prefs.db")).Execute("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5); " + entry);
+        using var log = new LogRecorder();
+
+        using (var store = new SqlitePreferenceStore(folder.Path, clock))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasKey("MAXSCORE"));
+            store.SetInt("fresh", 1);
+        }
+
+        Assert.True(log.Has(LogLevel.Error, "an entry without a key or kind"));
+        Assert.Contains("MAXSCORE|0|5", new RawPreferenceFile(folder.File("prefs.db.corrupt-20250314-092653")).Rows());
+        using var reopened = new SqlitePreferenceStore(folder.Path, clock);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
