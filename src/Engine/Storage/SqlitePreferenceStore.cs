@@ -6,7 +6,7 @@ namespace Vallo.Engine;
 /// The preference store on disk: one SQLite file, "prefs.db", in the data folder. Reads and writes
 /// go to an in-memory cache at once; <see cref="Save"/> writes every change since the last save in
 /// one transaction, <see cref="SaveInBackground"/> does the same on a worker, and
-/// <see cref="Dispose"/> saves before closing.
+/// <see cref="Dispose"/> saves before closing. Setting a key to the value it holds is no change.
 /// Crash safety: write-ahead log with synchronous=FULL, so a process killed at any moment leaves
 /// the file intact and holding everything written before the last completed save.
 /// A damaged file (it fails SQLite's checks, or holds an entry without key or kind) is moved aside
@@ -33,9 +33,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private const int SchemaVersion = 1;
 
-    // Lock order: writeGate, then gate. Get/Set/Delete take gate alone.
+    // Lock order: writeGate, then gate. Get/Set/Delete take gate alone. The write gate is a
+    // semaphore, not a monitor, so a background save taken on the caller's thread can be written
+    // and released on a worker.
     private readonly object gate = new();
-    private readonly object writeGate = new();
+    private readonly SemaphoreSlim writeGate = new(1, 1);
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
@@ -146,23 +148,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Save()
     {
-        lock (writeGate) SaveUnderWriteGate();
+        writeGate.Wait();
+        try
+        {
+            if (TakeChangesToWrite() is { } pending) WriteChanges(pending.Db, pending.Changes);
+        }
+        finally
+        {
+            writeGate.Release();
+        }
     }
 
     /// <summary>
-    /// Starts a save on a worker and returns at once. Does nothing when nothing changed, while the
-    /// last background save is still writing, or while it waits out the pause after failed saves
-    /// (one second, doubling up to half a minute).
+    /// Takes the changes made so far and writes them on a worker, returning at once: what was set
+    /// together before this call is committed together. Does nothing when nothing changed, while
+    /// another save is writing, or while it waits out the pause after failed saves (one second,
+    /// doubling up to half a minute).
     /// </summary>
     public void SaveInBackground()
     {
         lock (gate)
         {
-            if (disposed || connection is null || !backgroundSave.IsCompleted) return;
-            if (dirtyKeys.Count == 0 && !clearAllPending) return;
+            if (disposed || connection is null || (dirtyKeys.Count == 0 && !clearAllPending)) return;
             if (!backgroundRetry.IsDue(clock.GetUtcNow())) return;
-            backgroundSave = Task.Run(SaveLogged);
         }
+        if (!writeGate.Wait(0)) return;
+        Task task;
+        try
+        {
+            if (TakeChangesToWrite() is not { } pending)
+            {
+                writeGate.Release();
+                return;
+            }
+            task = Task.Run(() => WriteInBackground(pending.Db, pending.Changes));
+        }
+        catch
+        {
+            writeGate.Release();
+            throw;
+        }
+        lock (gate) backgroundSave = task;
     }
 
     /// <summary>
@@ -172,22 +198,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Dispose()
     {
-        Task running;
         lock (gate)
         {
             if (disposed) return;
-            running = backgroundSave;
         }
         var attemptsBefore = Volatile.Read(ref attempts);
-        running.Wait();
-        lock (writeGate)
+        writeGate.Wait();
+        try
         {
             lock (gate)
             {
                 if (disposed) return;
             }
             var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
-            if (!anAttemptJustFailed) SaveUnderWriteGate();
+            if (!anAttemptJustFailed && TakeChangesToWrite() is { } pending) WriteChanges(pending.Db, pending.Changes);
             int unsaved;
             lock (gate)
             {
@@ -199,17 +223,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 Log.Error($"Gave up saving preferences to {FilePath} at exit: {lastFailureReason}; {unsaved} changes since the last save are lost");
             CloseConnection();
         }
+        finally
+        {
+            writeGate.Release();
+        }
     }
 
     /// <summary>The connection's synchronous setting as SQLite reports it (2 is FULL), for tests.</summary>
     internal long SynchronousSetting()
     {
-        lock (writeGate)
+        writeGate.Wait();
+        try
         {
             if (connection is null) return -1;
             using var command = connection.CreateCommand();
             command.CommandText = "PRAGMA synchronous";
             return (long)command.ExecuteScalar()!;
+        }
+        finally
+        {
+            writeGate.Release();
         }
     }
 
@@ -224,39 +257,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            if (values.TryGetValue(key, out var held) && held == value) return;
             values[key] = value;
             dirtyKeys.Add(key);
         }
     }
 
-    private void SaveLogged()
+    private void WriteInBackground(SqliteConnection db, PreferenceChanges changes)
     {
         try
         {
-            Save();
+            WriteChanges(db, changes);
         }
         catch (Exception e)
         {
             Log.Exception(e);
         }
+        finally
+        {
+            writeGate.Release();
+        }
     }
 
-    private void SaveUnderWriteGate()
+    /// <summary>The connection and the changes to write, taken from the cache; none when there is nothing to write. Caller holds writeGate.</summary>
+    private (SqliteConnection Db, PreferenceChanges Changes)? TakeChangesToWrite()
     {
-        PreferenceChanges changes;
-        SqliteConnection db;
         lock (gate)
         {
-            if (dirtyKeys.Count == 0 && !clearAllPending) return;
+            if (dirtyKeys.Count == 0 && !clearAllPending) return null;
             if (disposed && !warnedSaveAfterDispose)
             {
                 warnedSaveAfterDispose = true;
                 Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
             }
-            if (connection is null) return;
-            db = connection;
-            changes = TakeChanges();
+            if (connection is null) return null;
+            return (connection, TakeChanges());
         }
+    }
+
+    /// <summary>Writes changes taken from the cache; a failure hands them back for the next save. Caller holds writeGate.</summary>
+    private void WriteChanges(SqliteConnection db, PreferenceChanges changes)
+    {
         try
         {
             Write(db, changes);
