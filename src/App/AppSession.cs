@@ -49,8 +49,8 @@ public sealed class AppSession : IDisposable
 
     /// <summary>
     /// Called by the loops after every frame: tells the player once when progress cannot be saved,
-    /// and writes what the game changed in the preference store to disk once a second, so a kill
-    /// loses at most the last second of settings and progress.
+    /// and once a second puts the game in progress in the preference store and writes what changed
+    /// to disk, so a kill loses at most the last second of settings, coins and play.
     /// The write is a synced database commit, so the store makes it on a worker and a slow disk
     /// never stalls a frame.
     /// </summary>
@@ -58,6 +58,7 @@ public sealed class AppSession : IDisposable
     {
         saveProblemNotice.AfterFrame(runtime);
         if (runtime.Clock.FrameCount % AutosaveFrames != 0) return;
+        if (GameManager.HasInstance) GameManager.Instance.SaveGameInProgress();
         preferences.SaveInBackground();
     }
 
