@@ -18,9 +18,8 @@ internal sealed class PreferenceLoadReport
 
     public void AddUnreadable(string key, string description)
     {
-        UnreadableKeys.Add(key);
         UnreadableEntries++;
-        if (described.Count < NamedInLog) described.Add(description);
+        if (UnreadableKeys.Add(key) && described.Count < NamedInLog) described.Add(description);
     }
 
     /// <summary>One warning for all unreadable entries and one for repeated keys, however many there are.</summary>
@@ -28,7 +27,7 @@ internal sealed class PreferenceLoadReport
     {
         if (UnreadableEntries > 0)
         {
-            var more = UnreadableEntries > described.Count ? $" and {UnreadableEntries - described.Count} more" : "";
+            var more = UnreadableKeys.Count > described.Count ? $" and {UnreadableKeys.Count - described.Count} more keys" : "";
             Log.Warning($"Preference store {filePath}: {UnreadableEntries} entries cannot be read ({string.Join(", ", described)}{more}); "
                 + $"they are left on disk as they are, and an entry the game writes again is first copied to the table \"{PreferenceSchema.SetAsideTable}\"");
         }
