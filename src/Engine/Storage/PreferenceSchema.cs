@@ -20,9 +20,11 @@ internal static class PreferenceSchema
     /// <summary>Sets the journal for crash safety, checks the file and creates the table when new.</summary>
     public static void Prepare(SqliteConnection db, int schemaVersion)
     {
+        // Checked before anything is changed, so a damaged file is moved aside exactly as it was found.
+        CheckIntegrity(db);
+        CheckShape(db);
         Execute(db, "PRAGMA journal_mode=WAL");
         Execute(db, "PRAGMA synchronous=FULL");
-        CheckIntegrity(db);
         Execute(db, CreateTable);
         using var version = db.CreateCommand();
         version.CommandText = "PRAGMA user_version";
@@ -133,7 +135,34 @@ internal static class PreferenceSchema
     }
 
     /// <summary>Checks a file opened read-only; it cannot be changed, so nothing is created.</summary>
-    public static void PrepareReadOnly(SqliteConnection db) => CheckIntegrity(db);
+    public static void PrepareReadOnly(SqliteConnection db)
+    {
+        CheckIntegrity(db);
+        CheckShape(db);
+    }
+
+    /// <summary>
+    /// A "prefs" that is not a table of (key, kind, value), or holds an entry without key or kind,
+    /// was not made by this store: the file counts as damaged.
+    /// </summary>
+    private static void CheckShape(SqliteConnection db)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs'";
+        var type = command.ExecuteScalar() as string;
+        if (type is null) return;
+        if (type != "table") throw new DamagedPreferenceFileException($"\"prefs\" is a {type}, not a table");
+        command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        var missing = ((string[])["key", "kind", "value"]).Where(c => !columns.Contains(c)).ToArray();
+        if (missing.Length > 0) throw new DamagedPreferenceFileException("the prefs table has no column " + string.Join(", ", missing));
+        command.CommandText = "SELECT EXISTS (SELECT 1 FROM prefs WHERE key IS NULL OR kind IS NULL)";
+        if ((long)command.ExecuteScalar()! != 0) throw new DamagedPreferenceFileException("an entry without a key or kind");
+    }
 
     private static void CheckIntegrity(SqliteConnection db)
     {
