@@ -17,8 +17,11 @@ internal static class PreferenceSchema
     private const string CreateSetAsideTable =
         "CREATE TABLE IF NOT EXISTS " + SetAsideTable + " (key, kind, value, set_aside_at TEXT)";
 
-    /// <summary>Sets the journal for crash safety, checks the file and creates the table when new.</summary>
-    public static void Prepare(SqliteConnection db, int schemaVersion)
+    /// <summary>
+    /// Checks the file, sets the journal for crash safety and creates the table when new; answers
+    /// whether the key is the table's primary key (a table this store did not make may lack it).
+    /// </summary>
+    public static bool Prepare(SqliteConnection db, int schemaVersion)
     {
         // Checked before anything is changed, so a damaged file is moved aside exactly as it was found.
         CheckIntegrity(db);
@@ -30,6 +33,8 @@ internal static class PreferenceSchema
         version.CommandText = "PRAGMA user_version";
         if (Convert.ToInt64(version.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
             Execute(db, "PRAGMA user_version=" + schemaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        version.CommandText = "SELECT group_concat(name) FROM pragma_table_info('prefs') WHERE pk > 0";
+        return string.Equals(version.ExecuteScalar() as string, "key", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>
@@ -85,12 +90,14 @@ internal static class PreferenceSchema
         }
     }
 
-    public static void Upsert(SqliteConnection db, SqliteTransaction transaction, string key, PreferenceValue value)
+    /// <param name="keyIsUnique">Whether the key is the primary key; without it REPLACE would add a row, so the old rows are deleted first.</param>
+    public static void Upsert(SqliteConnection db, SqliteTransaction transaction, string key, PreferenceValue value, bool keyIsUnique)
     {
         using var command = db.CreateCommand();
         command.Transaction = transaction;
-        // Delete first: a table not made by this store may lack the unique key that REPLACE relies on.
-        command.CommandText = "DELETE FROM prefs WHERE key = $key; INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+        command.CommandText = keyIsUnique
+            ? "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)"
+            : "DELETE FROM prefs WHERE key = $key; INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$kind", (long)value.Kind);
         command.Parameters.AddWithValue("$value", value.Kind == PreferenceKind.String ? value.Text ?? "" : value.Number);

@@ -44,8 +44,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly RepeatedFailureLog failures;
     // Guarded by gate.
     private readonly RetryBackoff backgroundRetry = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
-    // Keys whose entry on disk could not be read; guarded by writeGate.
+    // Keys whose entry on disk could not be read; guarded by writeGate, as is keyIsUnique.
     private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
+    private bool keyIsUnique = true;
     // Replaced only under writeGate; read without it only by IsPersistent.
     private SqliteConnection? connection;
     private Task backgroundSave = Task.CompletedTask;
@@ -377,7 +378,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var db = PreferenceConnections.OpenWritable(FilePath);
         try
         {
-            PreferenceSchema.Prepare(db, SchemaVersion);
+            keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
             Load(db);
             return db;
         }
@@ -469,7 +470,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         foreach (var (key, value) in changes.Keys)
         {
             if (!changes.ClearAll && unreadableKeys.Contains(key)) PreferenceSchema.SetAside(db, transaction, key, now);
-            if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present);
+            if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present, keyIsUnique);
             else PreferenceSchema.Delete(db, transaction, key);
         }
         BeforeCommit?.Invoke();
@@ -519,7 +520,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             var db = PreferenceConnections.OpenWritable(FilePath);
             try
             {
-                PreferenceSchema.Prepare(db, SchemaVersion);
+                keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
                 return db;
             }
             catch
