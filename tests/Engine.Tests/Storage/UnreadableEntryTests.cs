@@ -88,7 +88,6 @@ public sealed class UnreadableEntryTests : IDisposable
         Assert.Equal(2, warnings.Count);
         Assert.Contains("10000 entries cannot be read", warnings[0].Text);
         Assert.Contains("9999 entries repeat a key", warnings[1].Text);
-        using var reopened = new SqlitePreferenceStore(folder.Path);
-        Assert.Equal(1, reopened.GetInt("MONEY"));
+        Assert.Equal(["MONEY|0|1"], file.Rows().Where(row => row.StartsWith("MONEY|", StringComparison.Ordinal)));
     }
 }
