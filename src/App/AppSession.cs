@@ -11,6 +11,7 @@ public sealed class AppSession : IDisposable
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
     private readonly SaveProblemNotice saveProblemNotice;
+    private readonly ServerChoice server;
     private volatile bool quitRequested;
 
     public AppSession(AppOptions options, string dataDir)
@@ -33,11 +34,16 @@ public sealed class AppSession : IDisposable
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
+        server = ServerChoice.Resolve(options, dataDir);
+        TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         SceneCatalog.Register(runtime);
     }
 
     public Runtime Runtime => runtime;
+
+    /// <summary>The server this run talks to (none offline).</summary>
+    public ServerChoice Server => server;
 
     /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
     public void RequestQuit() => quitRequested = true;
@@ -83,6 +89,8 @@ public sealed class AppSession : IDisposable
     /// <summary>Ends the run; the preference store goes last, with one final save (it waits for at most one attempt).</summary>
     public void Dispose()
     {
+        server.Dispose();
+        TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();

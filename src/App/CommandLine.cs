@@ -19,6 +19,8 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
+          --server URL         use the Vallo server at URL (http or https) instead of the game's own
+          --offline            run with no server: the packed configuration only
           --help               show this text
         """;
 
@@ -55,6 +57,8 @@ public static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = Next() },
+                    "--server" => options with { ServerUrl = ServerUrl(Next()) },
+                    "--offline" => options with { Offline = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
@@ -75,8 +79,19 @@ public static class CommandLine
             error = "--games needs --autoplay and --headless";
             return false;
         }
+        if (options.Offline && options.ServerUrl is not null)
+        {
+            error = "--server and --offline exclude each other";
+            return false;
+        }
         return true;
     }
+
+    private static string ServerUrl(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? value
+            : throw new FormatException($"--server takes an http:// or https:// address, not '{value}'");
 
     private static string Language(string value) => value is "en" or "cn"
         ? value
