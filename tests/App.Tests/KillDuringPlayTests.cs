@@ -17,8 +17,12 @@ public class KillDuringPlayTests
         var after = Path.Combine(dir, "after.json");
         using (var game = new RunningApp("--headless", "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir))
         {
-            var playing = SpinWait.SpinUntil(() => Saved(dir) is { Bricks: > 0, GameCoins: > 0 }, TimeSpan.FromSeconds(30));
-            Assert.True(playing, "the store never held a game in progress with coins collected in it");
+            var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (Saved(dir) is not { Bricks: > 0, GameCoins: > 0 })
+            {
+                Assert.True(DateTime.UtcNow < giveUp, "the store never held a game in progress with coins collected in it");
+                Thread.Sleep(20);
+            }
             Thread.Sleep(delayMilliseconds);
             game.Kill();
         }
