@@ -87,3 +87,38 @@ public sealed class FailingSaveTests : IDisposable
         Assert.Equal(-1, reopened.GetInt("MONEY"));
     }
 }
+
+/// <summary>The same on a real disk that fills up.</summary>
+public sealed class FullDiskTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [SmallDiskFact]
+    public void A_full_disk_fails_the_saves_in_one_line_and_they_go_out_once_there_is_room()
+    {
+        using var disk = new SmallDisk(folder.Path, 512);
+        using (var first = new SqlitePreferenceStore(disk.Path)) first.SetInt("MONEY", 1);
+        var store = new SqlitePreferenceStore(disk.Path);
+        var filler = disk.Fill();
+        using var log = new LogRecorder();
+
+        for (var i = 0; i < 50; i++)
+        {
+            store.SetString("text." + i, new string('x', 4000));
+            store.SetInt("MONEY", 2 + i);
+            store.Save();
+        }
+
+        Assert.True(store.SavesFailing);
+        Assert.Single(log.Messages, m => m.Level >= LogLevel.Warning);
+        Assert.True(log.Has(LogLevel.Error, "the disk is full"));
+        File.Delete(filler);
+        store.Dispose();
+        using var reopened = new SqlitePreferenceStore(disk.Path);
+        Assert.Equal(51, reopened.GetInt("MONEY"));
+        Assert.Equal(4000, reopened.GetString("text.49").Length);
+        Assert.Empty(Directory.GetFiles(disk.Path, "prefs.db.corrupt-*"));
+    }
+}

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vallo.Engine.Tests.Storage;
 
 /// <summary>
@@ -19,8 +17,8 @@ internal sealed class ReadOnlyFolder : IDisposable
         mounted = Environment.IsPrivilegedProcess;
         if (mounted)
         {
-            Run("mount", "--bind", path, path);
-            Run("mount", "-o", "remount,bind,ro", path);
+            SystemCommand.Run("mount", "--bind", path, path);
+            SystemCommand.Run("mount", "-o", "remount,bind,ro", path);
         }
         else
         {
@@ -33,7 +31,7 @@ internal sealed class ReadOnlyFolder : IDisposable
 
     public void Dispose()
     {
-        if (mounted) Run("umount", path);
+        if (mounted) SystemCommand.Run("umount", path);
         else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
@@ -59,16 +57,6 @@ internal sealed class ReadOnlyFolder : IDisposable
         {
             return "cannot make a folder read-only: " + e.Message;
         }
-    }
-
-    private static void Run(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', arguments)}: {errors.Trim()}");
     }
 }
 
