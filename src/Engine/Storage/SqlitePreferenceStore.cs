@@ -152,7 +152,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         writeGate.Wait();
         try
         {
-            if (TakeChangesToWrite() is { } pending) WriteChanges(pending.Db, pending.Changes);
+            if (TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
         }
         finally
         {
@@ -164,20 +164,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// Takes the changes made so far and writes them on a worker, returning at once: what was set
     /// together before this call is committed together. Does nothing when nothing changed, while
     /// another save is writing, or while it waits out the pause after failed saves (one second,
-    /// doubling up to half a minute).
+    /// doubling up to half a minute). A file loaded read-only is tried for writing again on the
+    /// same schedule, so progress is saved once the folder can be written.
     /// </summary>
     public void SaveInBackground()
     {
         lock (gate)
         {
-            if (disposed || connection is null || (dirtyKeys.Count == 0 && !clearAllPending)) return;
+            if (disposed || (connection is null && !readOnly) || (dirtyKeys.Count == 0 && !clearAllPending)) return;
             if (!backgroundRetry.IsDue(clock.GetUtcNow())) return;
         }
         if (!writeGate.Wait(0)) return;
         Task task;
         try
         {
-            if (TakeChangesToWrite() is not { } pending)
+            if (TakeChangesToWrite(orReopen: true) is not { } pending)
             {
                 writeGate.Release();
                 return;
@@ -212,7 +213,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 if (disposed) return;
             }
             var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
-            if (!anAttemptJustFailed && TakeChangesToWrite() is { } pending) WriteChanges(pending.Db, pending.Changes);
+            if (!anAttemptJustFailed && TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
             int unsaved;
             lock (gate)
             {
@@ -264,11 +265,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void WriteInBackground(SqliteConnection db, PreferenceChanges changes)
+    private void WriteInBackground(SqliteConnection? db, PreferenceChanges changes)
     {
         try
         {
-            WriteChanges(db, changes);
+            db ??= TryReopenWritable();
+            if (db is not null) WriteChanges(db, changes);
+            else
+            {
+                ReturnChanges(changes);
+                lock (gate) backgroundRetry.Failed(clock.GetUtcNow());
+            }
         }
         catch (Exception e)
         {
@@ -280,8 +287,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>The connection and the changes to write, taken from the cache; none when there is nothing to write. Caller holds writeGate.</summary>
-    private (SqliteConnection Db, PreferenceChanges Changes)? TakeChangesToWrite()
+    /// <summary>
+    /// The connection and the changes to write, taken from the cache; none when there is nothing to
+    /// write. With <paramref name="orReopen"/>, a read-only store hands out its changes without a
+    /// connection, for the writer to open one. Caller holds writeGate.
+    /// </summary>
+    private (SqliteConnection? Db, PreferenceChanges Changes)? TakeChangesToWrite(bool orReopen = false)
     {
         lock (gate)
         {
@@ -291,8 +302,34 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 warnedSaveAfterDispose = true;
                 Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
             }
-            if (connection is null) return null;
+            if (connection is null && !(orReopen && readOnly && !disposed)) return null;
             return (connection, TakeChanges());
+        }
+    }
+
+    /// <summary>Opens a file that was loaded read-only for writing, keeping the cache; none (quietly: the first failure was logged) while it still cannot be written.</summary>
+    private SqliteConnection? TryReopenWritable()
+    {
+        try
+        {
+            var db = PreferenceConnections.OpenWritable(FilePath);
+            try
+            {
+                keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+            }
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
+            Volatile.Write(ref connection, db);
+            Volatile.Write(ref readOnly, false);
+            Log.Info($"Preference store {FilePath} can be written again; the changes made meanwhile are saved");
+            return db;
+        }
+        catch (Exception e) when (IsAccessFailure(e) || PreferenceConnections.IsDamage(e))
+        {
+            return null;
         }
     }
 

@@ -10,6 +10,7 @@ internal sealed class ReadOnlyFolder : IDisposable
     private static readonly Lazy<string?> Unavailable = new(Probe);
     private readonly string path;
     private readonly bool mounted;
+    private bool released;
 
     public ReadOnlyFolder(string path)
     {
@@ -29,8 +30,11 @@ internal sealed class ReadOnlyFolder : IDisposable
     /// <summary>Why this machine cannot make a folder read-only, or none when it can.</summary>
     public static string? WhyUnavailable => Unavailable.Value;
 
+    /// <summary>Makes the folder writable again; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (released) return;
+        released = true;
         if (mounted) SystemCommand.Run("umount", path);
         else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
@@ -64,5 +68,12 @@ internal sealed class ReadOnlyFolder : IDisposable
 public sealed class ReadOnlyFolderTheoryAttribute : TheoryAttribute
 {
     public ReadOnlyFolderTheoryAttribute() =>
+        Skip = OperatingSystem.IsWindows() ? "read-only folders are made with Linux permissions or mounts" : ReadOnlyFolder.WhyUnavailable;
+}
+
+/// <summary>The same for a single case.</summary>
+public sealed class ReadOnlyFolderFactAttribute : FactAttribute
+{
+    public ReadOnlyFolderFactAttribute() =>
         Skip = OperatingSystem.IsWindows() ? "read-only folders are made with Linux permissions or mounts" : ReadOnlyFolder.WhyUnavailable;
 }

@@ -36,6 +36,32 @@ public sealed class ReadOnlyPreferenceFileTests : IDisposable
         Assert.Equal(filesBefore, Snapshot());
     }
 
+    [ReadOnlyFolderFact]
+    public async Task Once_the_folder_can_be_written_again_background_saves_write_the_changes_made_meanwhile()
+    {
+        WriteSave(folder.Path);
+        var clock = new ManualClock(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
+        using var readOnlyFolder = new ReadOnlyFolder(folder.Path);
+        using var store = new SqlitePreferenceStore(folder.Path, clock);
+        store.SetInt("MONEY", 78);
+        store.SaveInBackground();
+        await store.BackgroundSave;
+        Assert.True(store.IsReadOnly);
+
+        readOnlyFolder.Dispose();
+        store.SetString("UNLOCKSKIN", ":1");
+        store.SaveInBackground();
+        await store.BackgroundSave;
+        Assert.True(store.IsReadOnly, "the next try waits out the pause after a failed one");
+        clock.Advance(TimeSpan.FromSeconds(2));
+        store.SaveInBackground();
+        await store.BackgroundSave;
+
+        Assert.False(store.SavesFailing);
+        Assert.Contains("MONEY|0|78", new RawPreferenceFile(folder.File("prefs.db")).Rows());
+        Assert.Contains("UNLOCKSKIN|2|:1", new RawPreferenceFile(folder.File("prefs.db")).Rows());
+    }
+
     private static void WriteSave(string dataFolder)
     {
         using var store = new SqlitePreferenceStore(dataFolder);
