@@ -447,7 +447,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return false;
         }
         Volatile.Write(ref readOnly, true);
-        Log.Error($"Preference store {FilePath} cannot be written ({writeFailure.Message}); what it holds is loaded, and changes stay in memory for this run");
+        Log.Error($"Preference store {FilePath} cannot be written ({writeFailure.Message}); what it holds is loaded, and changes stay in memory until it can be written again (tried every now and then)");
         return true;
     }
 
