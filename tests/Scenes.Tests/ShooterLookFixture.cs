@@ -58,6 +58,21 @@ public sealed class ShooterLookFixture : IDisposable
         return all;
     }
 
+    /// <summary>Where an element comes in the scene's drawing order: parents before children, siblings in order.</summary>
+    public int DrawOrder(Element element)
+    {
+        var order = 0;
+        int Walk(Element node)
+        {
+            if (node == element) return order;
+            order++;
+            foreach (var child in node.Children)
+                if (Walk(child) is var found and >= 0) return found;
+            return -1;
+        }
+        return Walk(Scene.Canvas);
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -108,6 +108,7 @@ public static class ShooterSceneBuilder
         ShooterLook.Apply(scene);
         // The look adds the board's badges and pause button to the canvas; the screens stay above them.
         screens.SetAsLastSibling();
+        FrameRateLabel.Build(canvas);
         return scene;
     }
 
@@ -116,7 +117,7 @@ public static class ShooterSceneBuilder
     {
         var ui = scene.Managers.AddBehaviour<GameUIManager>();
         ui.m_Course = TutorialBuilder.Build(scene.Screens);
-        var labels = ScreensSceneBuilder.Build(scene.Screens, ui, boardLabels: [scene.ScoreText, null, null, scene.MaxScoreText]);
+        var labels = ScreensSceneBuilder.Build(scene.Screens, ui, boardLabels: [scene.ScoreText, null, null, scene.MaxScoreText], boardLayer: scene.Canvas);
         StoreSceneBuilder.Build(scene.Screens, ui);
         return labels;
     }

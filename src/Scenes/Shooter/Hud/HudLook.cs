@@ -23,8 +23,9 @@ public static class HudLook
         follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
         follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), LookTexts.Get("BEST", "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
         follow.Add(PauseButton(canvas));
+        // The hint belongs to the board: it goes with it when a screen (the pause screen) hides the board.
+        if (DressHint(scene.TapHint) is { } pill) follow.Add(pill);
         follow.Sync();
-        DressHint(scene.TapHint);
         DressBanner(scene);
     }
 
@@ -70,10 +71,10 @@ public static class HudLook
         return element;
     }
 
-    private static void DressHint(TextTweener hint)
+    private static Element? DressHint(TextTweener hint)
     {
         var element = hint.Element;
-        if (element.Find("Pill") is not null) return;
+        if (element.Find("Pill") is not null) return null;
         var plain = element.GetBehaviour<Label>();
         if (plain is not null) plain.Enabled = false;
         element.Size = new Vector2(360f, 76f);
@@ -85,6 +86,7 @@ public static class HudLook
         text.Bold = true;
         text.Color = Color.White;
         text.ShadowColor = ShooterPalette.TextShadow;
+        return pill;
     }
 
     private static void DressBanner(ShooterScene scene)

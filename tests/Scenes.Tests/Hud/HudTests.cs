@@ -1,0 +1,40 @@
+using Vallo.Engine;
+
+namespace Vallo.Scenes.Tests.Hud;
+
+/// <summary>What sits around the board: the frame rate, the tap-to-start hint, the level bar, under and over the screens.</summary>
+public class HudTests
+{
+    [Fact]
+    public void F3_shows_the_frame_rate_above_everything_and_hides_it_again()
+    {
+        using var game = new ShooterLookFixture();
+        var fps = game.Scene.Canvas.Find("Fps")!.GetBehaviour<Label>()!;
+        Assert.False(fps.Enabled);
+        Assert.Equal(game.Scene.Canvas.Children.Count - 1, fps.Element.SiblingIndex);
+
+        game.Host.Input.Tap(Key.F3);
+        game.Host.Step(20);
+        Assert.True(fps.Enabled);
+        Assert.StartsWith(FpsDisplay.Prefix, fps.Text);
+
+        game.Host.Input.Tap(Key.F3);
+        game.Host.Step();
+        Assert.False(fps.Enabled);
+    }
+
+    [Fact]
+    public void The_pause_screen_hides_the_tap_to_start_pill_with_the_board_and_dims_the_level_bar()
+    {
+        using var game = new ShooterLookFixture();
+        var pill = game.Scene.TapHint.Element.Find("Pill")!;
+        Assert.True(pill.ActiveInHierarchy);
+
+        GameManager.Instance.GamePause();
+        game.Host.StepUntil(() => GameUIManager.Instance.m_Pause is { UIState: true, Tweener: false }, 120);
+
+        Assert.False(pill.ActiveInHierarchy);
+        var levelBar = game.Scene.Canvas.Find("LevelHud")!;
+        Assert.True(game.DrawOrder(levelBar) < game.DrawOrder(GameUIManager.Instance.m_Pause!.Element));
+    }
+}
