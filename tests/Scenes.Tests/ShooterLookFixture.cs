@@ -7,9 +7,12 @@ namespace Vallo.Scenes.Tests;
 /// <summary>The shooter scene as players get it (screens and look), headless, with a fixed seed and frame time, a game started.</summary>
 public sealed class ShooterLookFixture : IDisposable
 {
-    public ShooterLookFixture(IPreferenceStore? preferences = null)
+    /// <param name="language">A language code as --lang takes it ("cn", "en"); the system's language when missing.</param>
+    public ShooterLookFixture(IPreferenceStore? preferences = null, string? language = null)
     {
         Log.OutputEnabled = false;
+        ResetLanguage();
+        if (language is not null) Vallo.Game.I18n.LanguageOverride.Set(language);
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
         TamoGames.ad.AdManager.Release();
         TamoGames.Tracking.DataTrackingManager.Release();
@@ -73,8 +76,16 @@ public sealed class ShooterLookFixture : IDisposable
         return Walk(Scene.Canvas);
     }
 
+    private static void ResetLanguage()
+    {
+        Vallo.Game.I18n.Localization.Release();
+        Vallo.Game.I18n.LanguageOverride.Reset();
+        ScreenTexts.Reset();
+    }
+
     public void Dispose()
     {
+        ResetLanguage();
         Runtime.Dispose();
         Log.Reset();
     }

@@ -5,7 +5,7 @@ namespace Vallo.Engine.Raylib;
 /// <summary>
 /// The fonts the window draws text with, found through fontconfig once at start and baked at
 /// <see cref="BakeSize"/> with bilinear filtering: a Latin face (and its bold face when there is
-/// one) and, when installed, a Simplified Chinese face. Only printable ASCII and the characters
+/// one) and, when installed, a Simplified Chinese face (and its bold face). Only printable ASCII and the characters
 /// registered in <see cref="FontCharacters"/> are baked; every glyph comes from the first face
 /// that has it. Without fontconfig the built-in font is used; without a CJK font, Chinese
 /// characters draw as '?' (logged once).
@@ -21,6 +21,7 @@ public sealed class FontLibrary : IDisposable
     private FontFile? regularFile;
     private FontFile? boldFile;
     private FontFile? cjkFile;
+    private FontFile? cjkBoldFile;
     private bool located;
     private int bakedCharacters = -1;
     private Glyph fallback;
@@ -41,11 +42,11 @@ public sealed class FontLibrary : IDisposable
     {
         if (located) return;
         located = true;
-        (regularFile, boldFile, cjkFile) = FontLocator.Locate();
+        (regularFile, boldFile, cjkFile, cjkBoldFile) = FontLocator.Locate();
         if (regularFile is null) Log.Warning("fonts: fontconfig found no Latin font; using raylib's built-in font");
         else Log.Info($"fonts: {regularFile.Family} ({regularFile.Path}){(boldFile is null ? "" : $", bold {boldFile.Path}")}");
         if (cjkFile is null) Log.Warning("fonts: no CJK font installed (fonts-noto-cjk); Chinese characters will not draw");
-        else Log.Info($"fonts: CJK {cjkFile.Family} ({cjkFile.Path}, face {cjkFile.FaceIndex})");
+        else Log.Info($"fonts: CJK {cjkFile.Family} ({cjkFile.Path}, face {cjkFile.FaceIndex}){(cjkBoldFile is null ? "" : $", bold {cjkBoldFile.Path}")}");
     }
 
     /// <summary>Bakes the fonts with the registered characters; needs an open window.</summary>
@@ -71,7 +72,10 @@ public sealed class FontLibrary : IDisposable
         if (cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
         {
             AddGlyphs(cjk, regularGlyphs, fakeBold: false);
-            AddGlyphs(cjk, boldGlyphs, fakeBold: true);
+            if (cjkBoldFile is not null && Load(cjkBoldFile, chinese.FindAll(cjkBoldFile.Characters.Contains)) is { } cjkBold)
+                AddGlyphs(cjkBold, boldGlyphs, fakeBold: false);
+            else
+                AddGlyphs(cjk, boldGlyphs, fakeBold: true);
         }
         Font regular = regularFile is not null && Load(regularFile, latin) is { } own ? own : Raylib_cs.Raylib.GetFontDefault();
         AddGlyphs(regular, regularGlyphs, fakeBold: false);

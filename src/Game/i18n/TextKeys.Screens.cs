@@ -31,6 +31,7 @@ public static partial class TextKeys
         public const string Rate = Game.Rate;
         public const string Later = Game.Later;
         public const string TapToStart = Game.TapToStart;
+        public const string TutorialTip = Game.TutorialTip;
         public const string WatchTip = Game.WatchTip;
         public const string Loading = Game.Load;
         public const string Use = Game.Use;
@@ -60,7 +61,7 @@ public static partial class TextKeys
             [
                 Play, Best, Score, Store, Classic2048, Levels, GameOver, Restart, Home, Share, DoubleCoins,
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
-                TapToStart, WatchTip, Loading, Use, NotEnoughCoins,
+                TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
             ],
             [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],

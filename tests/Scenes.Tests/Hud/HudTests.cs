@@ -37,4 +37,18 @@ public class HudTests
         var levelBar = game.Scene.Canvas.Find("LevelHud")!;
         Assert.True(game.DrawOrder(levelBar) < game.DrawOrder(GameUIManager.Instance.m_Pause!.Element));
     }
+
+    [Theory]
+    [InlineData("cn", "分数", "最高分", "点击开始", "点击任意一列发射方块")]
+    [InlineData("en", "SCORE", "BEST", "Tap to start", "Tap a column to shoot")]
+    public void The_board_s_own_texts_follow_the_language(string language, string score, string best, string tap, string tutorial)
+    {
+        using var game = new ShooterLookFixture(language: language);
+        var canvas = game.Scene.Canvas;
+
+        Assert.Equal(score, canvas.Find("ScoreBadge/Caption")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(best, canvas.Find("BestBadge/Caption")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(tap, game.Scene.TapHint.Element.Find("Pill/Text")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip")!.GetBehaviour<Label>()!.Text);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 
 namespace Vallo.Scenes.Shooter.Hud;
@@ -20,8 +21,8 @@ public static class HudLook
         var follow = canvas.GetBehaviour<ShowWhile>() ?? canvas.AddBehaviour<ShowWhile>();
         var board = scene.Board;
         follow.Condition = () => board.ActiveSelf && !HomeShowing();
-        follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
-        follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), LookTexts.Get("BEST", "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
+        follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), ScreenTexts.Get(TextKeys.Screens.Score, "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
+        follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), ScreenTexts.Get(TextKeys.Screens.Best, "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
         follow.Add(PauseButton(canvas));
         // The hint belongs to the board: it goes with it when a screen (the pause screen) hides the board.
         if (DressHint(scene.TapHint) is { } pill) follow.Add(pill);
@@ -81,7 +82,7 @@ public static class HudLook
         var pill = new Element("Pill", element) { Size = element.Size };
         pill.AddBehaviour<PillGraphic>().Color = ShooterPalette.HintFill;
         var text = new Element("Text", pill) { Size = element.Size }.AddBehaviour<Label>();
-        text.Text = LookTexts.Get("TAPTOSTART", "Tap to start");
+        text.Text = ScreenTexts.Get(TextKeys.Screens.TapToStart, "Tap to start");
         text.FontSize = 36f;
         text.Bold = true;
         text.Color = Color.White;
