@@ -46,6 +46,9 @@ public static partial class TextKeys
         public const string HurryUp = "CONTINUE_HURRY";
         public const string WatchAndContinue = "CONTINUE_WATCH";
         public const string ComingSoon = "COMING_SOON";
+        public const string LeaveGame = "PAUSE_LEAVE";
+        public const string LeaveGameTip = "PAUSE_LEAVE_TIP";
+        public const string Cancel = "CANCEL";
 
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
@@ -63,6 +66,7 @@ public static partial class TextKeys
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
                 TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
+                LeaveGame, LeaveGameTip, Cancel,
             ],
             [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
         };
