@@ -248,6 +248,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
             Movement();
             checkOnece = true;
         }
+        KeepKeysWhileResuming();
         switch (m_State)
         {
             case GameState.CourseHandle:
