@@ -51,4 +51,20 @@ public class HudTests
         Assert.Equal(tap, game.Scene.TapHint.Element.Find("Pill/Text")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip")!.GetBehaviour<Label>()!.Text);
     }
+
+    [Fact]
+    public void A_hard_game_says_so_beside_the_pause_button_and_a_normal_one_does_not()
+    {
+        using var game = new ShooterLookFixture();
+        var tag = game.Scene.Canvas.Find("ModeTag/Hard")!;
+        Assert.False(tag.ActiveInHierarchy);
+
+        GameManager.Instance.GameHome();
+        game.Host.StepUntil(() => GameUIManager.Instance.m_Home is { UIState: true, Tweener: false }, 120);
+        GameManager.Instance.GameStart(GameModes.Hard);
+        Assert.True(game.Host.StepUntil(() => game.Board.State == GamePlayManager.GameState.StartWait, 300));
+
+        Assert.True(tag.ActiveInHierarchy);
+        Assert.Equal("HARD", tag.Find("Text")!.GetBehaviour<Label>()!.Text);
+    }
 }

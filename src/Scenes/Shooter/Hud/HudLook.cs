@@ -7,13 +7,15 @@ namespace Vallo.Scenes.Shooter.Hud;
 
 /// <summary>
 /// Dresses what sits around the board: the score and best-score badges and a pause button at
-/// the top (shown with the board), the pulsing tap-to-start hint and the speed-up banner.
+/// the top (shown with the board), the hard-mode tag between them, the pulsing tap-to-start hint
+/// and the speed-up banner.
 /// </summary>
 public static class HudLook
 {
     public static readonly Vector3 ScoreBadgePosition = new(0f, 566f, 0f);
     public static readonly Vector3 BestBadgePosition = new(236f, 566f, 0f);
     public static readonly Vector3 PauseButtonPosition = new(-278f, 566f, 0f);
+    public static readonly Vector3 ModeTagPosition = new(-180f, 566f, 0f);
 
     public static void Apply(ShooterScene scene)
     {
@@ -27,6 +29,7 @@ public static class HudLook
         // The hint belongs to the board: it goes with it when a screen (the pause screen) hides the board.
         if (DressHint(scene.TapHint) is { } pill) follow.Add(pill);
         follow.Sync();
+        ModeTag(canvas, board);
         DressBanner(scene);
     }
 
@@ -58,6 +61,25 @@ public static class HudLook
         value.Color = valueColor;
         value.ShadowColor = ShooterPalette.TextShadow;
         return badge;
+    }
+
+    /// <summary>Says that the game is a hard one: a tag beside the pause button while a hard game shows.</summary>
+    private static void ModeTag(Element canvas, Element board)
+    {
+        var holder = new Element("ModeTag", canvas) { LocalPosition = ModeTagPosition };
+        var tag = new Element("Hard", holder) { Size = new Vector2(104f, 40f) };
+        tag.AddBehaviour<PillGraphic>().Color = ScreenPalette.Hard;
+        var text = new Element("Text", tag) { Size = tag.Size }.AddBehaviour<Label>();
+        text.Text = ScreenTexts.Get(TextKeys.Screens.Hard, "HARD");
+        text.FontSize = 22f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.ShadowColor = ShooterPalette.TextShadow;
+        var shows = holder.AddBehaviour<ShowWhile>();
+        shows.Condition = () => board.ActiveSelf && !HomeShowing()
+            && GameDataManager.HasInstance && GameDataManager.Instance.m_GameMode == GameModes.Hard;
+        shows.Add(tag);
+        shows.Sync();
     }
 
     private static Element PauseButton(Element canvas)
