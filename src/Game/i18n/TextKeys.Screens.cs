@@ -53,6 +53,7 @@ public static partial class TextKeys
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
         public const string LevelWin = "LEVEL_WIN";
+        public const string LevelNext = "LEVEL_NEXT";
         public const string LevelPosition = "LEVEL_POSITION";
         public const string LevelExist = "LEVEL_EXIST";
         public const string LevelMerge = "LEVEL_MERGE";
@@ -68,7 +69,7 @@ public static partial class TextKeys
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
                 LeaveGame, LeaveGameTip, Cancel,
             ],
-            [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
+            [1] = [LevelWin, LevelNext, LevelPosition, LevelExist, LevelMerge],
         };
 
         /// <summary>Every screen key, the level header included.</summary>

@@ -58,6 +58,8 @@ public static class ScreensSceneBuilder
         var keys = canvas.GetBehaviour<DesktopKeys>() ?? canvas.AddBehaviour<DesktopKeys>();
         keys.Enabled = true;
         var levels = canvas.GetBehaviour<LevelModeController>() ?? canvas.AddBehaviour<LevelModeController>();
+        levels.m_OverLevelText = labels.OverLevelLine;
+        levels.m_AgainText = labels.OverAgain;
         BuildLevelHud(boardLayer ?? canvas, levels);
         return labels;
     }
