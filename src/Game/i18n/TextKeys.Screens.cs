@@ -49,6 +49,10 @@ public static partial class TextKeys
         public const string LeaveGame = "PAUSE_LEAVE";
         public const string LeaveGameTip = "PAUSE_LEAVE_TIP";
         public const string Cancel = "CANCEL";
+        public const string InUse = "STORE_INUSE";
+        public const string BuySkin = "STORE_BUY_TITLE";
+        public const string Buy = "STORE_BUY";
+        public const string SkinBought = "STORE_BOUGHT";
 
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
@@ -67,7 +71,7 @@ public static partial class TextKeys
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
                 TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
-                LeaveGame, LeaveGameTip, Cancel,
+                LeaveGame, LeaveGameTip, Cancel, InUse, BuySkin, Buy, SkinBought,
             ],
             [1] = [LevelWin, LevelNext, LevelPosition, LevelExist, LevelMerge],
         };

@@ -72,4 +72,16 @@ public sealed class SkinArtTests : IDisposable
 
         Assert.Equal(first.Signature, second.Signature);
     }
+
+    [Fact]
+    public void The_exercise_book_sheet_punches_no_holes_that_would_peek_out_between_the_store_s_cards()
+    {
+        fx.Look();
+        var renderer = new RecordingRenderer();
+
+        fx.Runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.NOTEBOOK, UiSpriteNames.Panel))!.Draw(renderer, new RectF(20, 80, 680, 1120), Color.White);
+
+        Assert.True(renderer.Counts.GetValueOrDefault("line") > 20, "the sheet is ruled");
+        Assert.Equal(0, renderer.Counts.GetValueOrDefault("circle"));
+    }
 }

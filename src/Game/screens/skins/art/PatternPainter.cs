@@ -163,7 +163,7 @@ internal static class PatternPainter
         }
     }
 
-    /// <summary>Exercise-book paper: blue ruled lines, a red margin, punched holes on large sheets.</summary>
+    /// <summary>Exercise-book paper: blue ruled lines and a red margin.</summary>
     private static void RuledPaper(IRenderer r, SkinPalette palette, RectF rect, Color color, Color tint)
     {
         var spacing = Math.Clamp(rect.Height / 22f, 6f, 34f);
@@ -172,12 +172,9 @@ internal static class PatternPainter
             r.DrawLine(new Vector2(rect.X, y), new Vector2(rect.XMax, y), thin, color);
         var margin = rect.X + Math.Clamp(rect.Width * 0.12f, 6f, 90f);
         var red = (palette.Accent * tint).WithAlpha(0.6f * tint.A);
+        // No punched holes: the sheets that are large enough for them carry cards and lanes over
+        // their margin, which left only grey slivers of the holes showing between them.
         r.DrawLine(new Vector2(margin, rect.Y), new Vector2(margin, rect.YMax), thin * 1.5f, red);
-        if (rect.Width < 300f || rect.Height < 300f) return;
-        var hole = spacing * 0.45f;
-        var holeColor = ArtMath.Shade(palette.BackgroundBottom, -0.12f) * tint;
-        for (var i = 0; i < 3; i++)
-            r.FillCircle(new Vector2(rect.X + (margin - rect.X) * 0.45f, rect.Y + rect.Height * (0.2f + 0.3f * i)), hole, holeColor);
     }
 
     /// <summary>A low sun and rolling waves over the lower part.</summary>
