@@ -98,15 +98,21 @@ internal static class PatternPainter
         r.FillTriangle(centre + new Vector2(size, 0), centre + new Vector2(0, thin), centre + new Vector2(0, -thin), color);
     }
 
-    /// <summary>A sun and puffy clouds.</summary>
+    /// <summary>
+    /// A sun and puffy clouds. On a portrait screen the sun stands at the right edge below the top
+    /// row, clear of the coin counter, the pause button and the score badges that sit in that row.
+    /// </summary>
     private static void Clouds(IRenderer r, SkinPalette palette, RectF rect, Color color, Color tint)
     {
         var unit = MathF.Min(rect.Width, rect.Height);
-        var sun = new Vector2(rect.X + rect.Width * 0.2f, rect.Y + unit * 0.16f);
+        var portrait = rect.Height > rect.Width * 1.3f;
+        var sun = portrait
+            ? new Vector2(rect.X + rect.Width * 0.93f, rect.Y + rect.Height * 0.24f)
+            : new Vector2(rect.X + rect.Width * 0.2f, rect.Y + unit * 0.16f);
         var sunRadius = unit * 0.08f;
         r.FillCircle(sun, sunRadius * 1.7f, Color.Lerp(palette.Button, Color.White, 0.5f).WithAlpha(0.35f * tint.A));
         r.FillCircle(sun, sunRadius, palette.Button * tint);
-        var clouds = rect.Height > rect.Width * 1.3f ? 4 : 3;
+        var clouds = portrait ? 4 : 3;
         for (var i = 0; i < clouds; i++)
         {
             var w = unit * (0.22f + 0.12f * ArtMath.Hash01(i, 43));
