@@ -18,6 +18,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, Glyph> boldGlyphs = [];
     private readonly List<Font> loaded = [];
     private readonly List<int> registered = [];
+    private readonly Dictionary<(string Path, int Face), FontMetrics?> metrics = [];
     private FontFile? regularFile;
     private FontFile? boldFile;
     private FontFile? cjkFile;
@@ -69,13 +70,16 @@ public sealed class FontLibrary : IDisposable
             else if (cjkFile is not null && cjkFile.Characters.Contains(c)) chinese.Add(c);
         }
 
+        var latinMetrics = regularFile is null ? null : Metrics(regularFile);
         if (cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
         {
-            AddGlyphs(cjk, regularGlyphs, fakeBold: false);
+            // The Chinese face is drawn at the Latin face's em size and on its baseline.
+            var (scale, lift) = latinMetrics is { } reference && Metrics(cjkFile) is { } chineseMetrics ? chineseMetrics.MatchTo(reference) : (1f, 0f);
+            AddGlyphs(cjk, regularGlyphs, fakeBold: false, scale, lift);
             if (cjkBoldFile is not null && Load(cjkBoldFile, chinese.FindAll(cjkBoldFile.Characters.Contains)) is { } cjkBold)
-                AddGlyphs(cjkBold, boldGlyphs, fakeBold: false);
+                AddGlyphs(cjkBold, boldGlyphs, fakeBold: false, scale, lift);
             else
-                AddGlyphs(cjk, boldGlyphs, fakeBold: true);
+                AddGlyphs(cjk, boldGlyphs, fakeBold: true, scale, lift);
         }
         Font regular = regularFile is not null && Load(regularFile, latin) is { } own ? own : Raylib_cs.Raylib.GetFontDefault();
         AddGlyphs(regular, regularGlyphs, fakeBold: false);
@@ -120,9 +124,28 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold)
+    private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold, float scale = 1f, float lift = 0f)
     {
-        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold);
+        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold, scale, lift);
+    }
+
+    // Read once per face: a bake runs again whenever new characters are registered.
+    private FontMetrics? Metrics(FontFile file)
+    {
+        var key = (file.Path, file.FaceIndex);
+        if (metrics.TryGetValue(key, out var known)) return known;
+        FontMetrics? read;
+        try
+        {
+            read = FontMetrics.Read(file.Read().Data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            read = null;
+        }
+        if (read is null) Log.Warning($"fonts: no vertical metrics in {file.Path}; its glyphs are drawn at their baked size");
+        metrics[key] = read;
+        return read;
     }
 
     public void Dispose()
