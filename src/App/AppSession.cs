@@ -85,7 +85,7 @@ public sealed class AppSession : IDisposable
 
     public int Run()
     {
-        runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
+        runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
         SaveBeforeExit();
@@ -94,6 +94,8 @@ public sealed class AppSession : IDisposable
 
     private static bool DumpState(string path)
     {
+        if (Vallo.Classic.OldGameManager.HasInstance && Vallo.Classic.OldGameManager.Instance.Enabled)
+            return BoardStateDump.Write(path, Vallo.Classic.ClassicStateDump.ToJson());
         if (GamePlayManager.HasInstance) return BoardStateDump.Write(path);
         Log.Error($"--dump-state: this scene has no board to write to {path}");
         return false;
@@ -102,6 +104,11 @@ public sealed class AppSession : IDisposable
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
     public void StartAutoplay(ScriptedInput finger)
     {
+        if (Vallo.Classic.OldGameManager.HasInstance && Vallo.Classic.OldGameManager.Instance.Enabled)
+        {
+            Vallo.Scenes.Classic.Autoplay.ClassicAutoplayDirector.Attach(runtime, finger);
+            return;
+        }
         if (!GamePlayManager.HasInstance) return;
         var board = GamePlayManager.Instance;
         var bot = board.GetBehaviour<ShooterAutoplay>() ?? board.AddBehaviour<ShooterAutoplay>();
