@@ -111,6 +111,8 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
 
         if (remoteLoaded)
         {
+            // The first document came from the server: say so, as the later remote load does.
+            Log.Info("Remote Config Loaded!");
             if (config is not null)
             {
                 GameConfigHelper.SetGameConfig(config);
