@@ -83,7 +83,8 @@ public sealed class ConfigServerTests : IAsyncLifetime
     {
         await using var bad = new LoopbackHttpServer(respond);
         using var world = new ConfigSceneFixture(Packed, baseUrl: bad.BaseUrl);
-        ConfigManager<GameConfig>.Instance.RequestTimeout = TimeSpan.FromMilliseconds(400);
+        // Short for the server that never answers; roomy for the others, whose answers must be read whole.
+        ConfigManager<GameConfig>.Instance.RequestTimeout = framesAtLeast > 0 ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(10);
         var framesWhileWaiting = 0;
         Assert.True(world.StepOverNetwork(() =>
         {

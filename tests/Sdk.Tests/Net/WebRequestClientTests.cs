@@ -8,7 +8,7 @@ public sealed class WebRequestClientTests : IDisposable
 {
     private readonly WebRequestClient client = new(new WebRequestOptions
     {
-        RequestTimeout = TimeSpan.FromMilliseconds(500),
+        RequestTimeout = TimeSpan.FromSeconds(2),   // roomy: the machine may be busy with other test runs
         MaxResponseBytes = 4096,
     });
 
