@@ -58,4 +58,45 @@ public class ServerChoiceTests
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.db")));
         Assert.False(Directory.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName)));
     }
+
+    [Fact]
+    public void The_operators_document_on_the_games_own_server_reaches_the_game_and_its_label_is_stored()
+    {
+        var dataDir = AppProcess.TempFolder();
+        var document = Path.Combine(dataDir, ServerChoice.DataFolderName, "config", "GameConfig.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(document)!);
+        File.WriteAllText(document, """{"configs":[{"userLabel":"Operator","labelRatio":100}]}""");
+
+        // Headless frames outrun the server's start and the first exchange, so the game runs until
+        // it has saved the label or a minute has passed.
+        using (var game = new RunningApp("--headless", "--data-dir", dataDir))
+        {
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (DateTime.UtcNow < deadline && StoredLabel(dataDir) != "Operator") Thread.Sleep(100);
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, errors);
+        }
+
+        using var preferences = new Vallo.Engine.SqlitePreferenceStore(dataDir);
+        Assert.Equal("Operator", preferences.GetString(TamoGames.Utils.GameUtils.CommonUtils_UserLabel));
+    }
+
+    /// <summary>Peeks at the running game's saved label without writing to its store.</summary>
+    private static string? StoredLabel(string dataDir)
+    {
+        var path = Path.Combine(dataDir, Vallo.Engine.SqlitePreferenceStore.FileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT value FROM prefs WHERE key = 'userLabel'";
+            return command.ExecuteScalar() as string;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return null;
+        }
+    }
 }
