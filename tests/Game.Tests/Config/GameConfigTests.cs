@@ -31,5 +31,4 @@ public sealed class GameConfigTests
         var config = GameConfigGroup<GameConfig>.TryParse("{\"configs\":[{\"showGame\":" + showGame + "}]}", out _)!.configs![0];
         Assert.Equal((classic, shooter), (config.ShowsGame(0), config.ShowsGame(1)));
     }
-
 }
