@@ -87,9 +87,16 @@ public sealed class AppSession : IDisposable
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
+        if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
         SaveBeforeExit();
         return exitCode;
+    }
+
+    private static bool DumpState(string path)
+    {
+        if (GamePlayManager.HasInstance) return BoardStateDump.Write(path);
+        Log.Error($"--dump-state: this scene has no board to write to {path}");
+        return false;
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
