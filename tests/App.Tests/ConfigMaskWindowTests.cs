@@ -5,6 +5,9 @@ namespace Vallo.App.Tests;
 
 public class ConfigMaskWindowTests
 {
+    // Early, so that even a slow machine takes the picture before the configuration request gives up (5 s).
+    private const string Frames = "12";
+
     [WindowFact]
     public void The_loading_cover_dims_the_home_screen_while_the_server_holds_its_answer_and_is_gone_offline()
     {
@@ -23,7 +26,7 @@ public class ConfigMaskWindowTests
         try
         {
             var url = "http://127.0.0.1:" + ((IPEndPoint)silent.LocalEndpoint).Port;
-            var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "30", "--screenshot", waiting, "--server", url, "--data-dir", dir);
+            var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", Frames, "--screenshot", waiting, "--server", url, "--data-dir", dir);
             Assert.True(run.ExitCode == 0, run.Errors);
         }
         finally
@@ -31,20 +34,30 @@ public class ConfigMaskWindowTests
             silent.Stop();
             foreach (var client in held) client.Dispose();
         }
-        var second = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", "30", "--screenshot", offline, "--offline", "--data-dir", dir);
+        var second = AppProcess.Run(TimeSpan.FromMinutes(2), "--frames", Frames, "--screenshot", offline, "--offline", "--data-dir", dir);
         Assert.True(second.ExitCode == 0, second.Errors);
 
         var covered = PngImage.Read(waiting);
         var plain = PngImage.Read(offline);
-        // The play button's green, dimmed under the cover and bright without it.
-        var (x, y) = (250, 520);
-        Assert.True(Brightness(covered[x, y]) < 0.7 * Brightness(plain[x, y]), $"covered {covered[x, y]} vs plain {plain[x, y]}");
+        // The whole home screen dimmed under the cover (whatever point its opening animation has reached).
+        var (dim, bright) = (MeanBrightness(covered), MeanBrightness(plain));
+        Assert.True(dim < 0.75 * bright, $"covered {dim:0} vs plain {bright:0}");
         // The spinner turns in gold over the middle of the screen only while the cover is up.
         Assert.True(GoldPixels(covered) > 200, "the spinner should show on the cover");
         Assert.True(GoldPixels(plain) < GoldPixels(covered) / 4, "no cover offline");
     }
 
-    private static int Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
+    private static double MeanBrightness(PngImage image)
+    {
+        long sum = 0;
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var p = image[x, y];
+                sum += p.R + p.G + p.B;
+            }
+        return sum / (double)((image.Height / 4) * (image.Width / 4));
+    }
 
     private static int GoldPixels(PngImage image)
     {
