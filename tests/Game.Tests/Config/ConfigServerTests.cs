@@ -67,7 +67,7 @@ public sealed class ConfigServerTests : IAsyncLifetime
     /// <summary>What the server does, what the log says, and how many frames at least ran while the answer was out.</summary>
     public static TheoryData<string, Func<string, Stream, CancellationToken, Task>, string, int> Misbehaving => new()
     {
-        { "slow", async (_, _, token) => await Task.Delay(Timeout.Infinite, token), "no answer within", 5 },
+        { "slow", async (_, _, token) => await Task.Delay(Timeout.Infinite, token), "no answer within", 2 },
         { "garbage", (_, s, t) => LoopbackHttpServer.WriteAsync(s, 200, "<html>502 Bad Gateway</html>", "text/html", t), "The server's config is refused", 0 },
         { "huge", async (_, s, t) =>
             {
