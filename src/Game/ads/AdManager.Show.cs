@@ -58,11 +58,9 @@ public sealed partial class AdManager
         listener.onCloseListener = (codeID, price, source) =>
         {
             Guarded(() => keptClose?.Invoke(codeID, price, source));
-            Guarded(() =>
-            {
-                rewardCloseAction?.Invoke();
-                RewardAdCloseHandler.Instance.CloseHandler();
-            });
+            // Guarded apart, so a failing game hook cannot cost the player's milestone count.
+            Guarded(() => rewardCloseAction?.Invoke());
+            Guarded(() => RewardAdCloseHandler.Instance.CloseHandler());
             RewardEnded();
         };
         listener.onDissmissListener = codeID =>
