@@ -15,6 +15,19 @@ public static class ServerSettings
         set => Volatile.Write(ref baseUrl, string.IsNullOrWhiteSpace(value) ? null : value.TrimEnd('/'));
     }
 
+    public const string ServerPlaceholder = "{server}";
+
+    /// <summary>
+    /// An address of the packed configuration with {server} replaced by the base URL; none when
+    /// offline or when there is no address.
+    /// </summary>
+    public static string? Expand(string? address)
+    {
+        var server = BaseUrl;
+        if (server is null || string.IsNullOrWhiteSpace(address)) return null;
+        return address.Replace(ServerPlaceholder, server, StringComparison.Ordinal);
+    }
+
     /// <summary>Back to offline, for tests.</summary>
     public static void Reset() => BaseUrl = null;
 }
