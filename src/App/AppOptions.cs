@@ -14,4 +14,7 @@ public sealed record AppOptions
     public string? DumpStatePath { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+
+    /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for --games.</summary>
+    public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
 }

@@ -32,6 +32,7 @@ public sealed class AppSession : IDisposable
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
 
@@ -79,6 +80,7 @@ public sealed class AppSession : IDisposable
     public int Run()
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
+        if (options.Scene != "demo") AdNetworkStartup.StartAds(runtime);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
         SaveBeforeExit();

@@ -19,8 +19,14 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
+          --ads SETTINGS       the simulated ad network: off, or key=value pairs such as
+                               fill=0.9,latency=1.5 (keys: fill, latency, video, skip, close,
+                               displayfail, seed; times in seconds, shares from 0 to 1)
           --help               show this text
         """;
+
+    private static Vallo.Sdk.Ads.AdNetworkSettings AdSettings(string text) =>
+        Vallo.Sdk.Ads.AdNetworkSettings.TryParse(text, out var settings, out var error) ? settings : throw new FormatException("--ads: " + error);
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
     {
@@ -55,6 +61,7 @@ public static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = Next() },
+                    "--ads" => options with { Ads = AdSettings(Next()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };

@@ -46,18 +46,21 @@ public sealed partial class AdManager : SceneSingletonBase.SceneSingleton<AdMana
     public static new AdManager Instance =>
         SceneSingletonBase.SceneSingleton<AdManager>.Instance ?? throw new InvalidOperationException("the ad manager needs a running engine");
 
-    /// <summary>The first ad network of the packed configuration; the configuration layer sets it.</summary>
-    public static Func<AdConfig?> PackedAdConfig { get; set; } = static () => null;
+    private static readonly Func<AdConfig?> PackedFirstNetwork = GameConfigHelper.GetLocalAdConfig;
+    private static readonly Func<bool> AppAsksForPercentChoice = static () => AppConfig.Instance?.isPercentADChose ?? false;
 
-    /// <summary>Whether the app configuration asks for one network drawn by weight; the configuration layer sets it.</summary>
-    public static Func<bool> PercentChoice { get; set; } = static () => false;
+    /// <summary>The first ad network of the packed configuration document.</summary>
+    public static Func<AdConfig?> PackedAdConfig { get; set; } = PackedFirstNetwork;
 
-    /// <summary>Forgets the instance and the configuration seams, for tests.</summary>
+    /// <summary>Whether the app configuration asks for one network drawn by weight instead of all at once.</summary>
+    public static Func<bool> PercentChoice { get; set; } = AppAsksForPercentChoice;
+
+    /// <summary>Forgets the instance and puts the configuration sources back, for tests.</summary>
     public static void Release()
     {
         ReleaseForTests();
-        PackedAdConfig = static () => null;
-        PercentChoice = static () => false;
+        PackedAdConfig = PackedFirstNetwork;
+        PercentChoice = AppAsksForPercentChoice;
     }
 
     public bool NeedShowBanner { get => needShowBanner; set => needShowBanner = value; }

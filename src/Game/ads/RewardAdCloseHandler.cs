@@ -26,15 +26,17 @@ public sealed class RewardAdCloseHandler
         }
     }
 
-    /// <summary>Whether the app configuration asks for TrackingIO to start only after the milestone; the configuration layer sets it.</summary>
-    public static Func<bool> TrackingIOManualInit { get; set; } = static () => false;
+    private static readonly Func<bool> AppAsksForManualStart = static () => AppConfig.Instance?.trackingIOManualInit ?? false;
 
-    /// <summary>Forgets the instance, the once-per-run flag and the seam, for tests.</summary>
+    /// <summary>Whether the app configuration asks for TrackingIO to start only after the milestone.</summary>
+    public static Func<bool> TrackingIOManualInit { get; set; } = AppAsksForManualStart;
+
+    /// <summary>Forgets the instance and the once-per-run flag, and reads the app configuration again, for tests.</summary>
     public static void ResetForTests()
     {
         lock (Gate) instance = null;
         trackingIOIsInit = false;
-        TrackingIOManualInit = static () => false;
+        TrackingIOManualInit = AppAsksForManualStart;
     }
 
     /// <summary>The configuration held; reading it while none is held shows the tip "GameConfig Error Null".</summary>
@@ -49,10 +51,10 @@ public sealed class RewardAdCloseHandler
     }
 
     /// <summary>Once at app start: follows the two configuration events, and restarts TrackingIO on a device that qualified before.</summary>
-    public static void DoSomething(Action<Action<IGameConfig>> onRemoteConfigLoaded, Action<Action<IGameConfig>> onConfigLoaded)
+    public static void DoSomething()
     {
-        onRemoteConfigLoaded(config => Instance.RemoteInit(config));
-        onConfigLoaded(config => Instance.Init(config));
+        GameConfigHelper.SetonRemoteConfigLoadedEvent(config => Instance.RemoteInit(config));
+        GameConfigHelper.SetonConfigLoadedEvent(config => Instance.Init(config));
         trackingIO();
     }
 

@@ -85,6 +85,8 @@ public sealed class AdsWorld : IDisposable
         ConfigManager<GameConfig>.Release();
         TamoGames.Thread.MainThreadDispatcher.ResetForTests();
         MediationSdk.ResetForTests();
+        GameConfigHelper.ResetForTests();
+        AppConfig.ResetForTests();
     }
 
     public void Dispose()

@@ -45,7 +45,7 @@ public sealed class RewardFlowTests
         using (var world = new AdsWorld(preferences: preferences))
         {
             RewardAdCloseHandler.TrackingIOManualInit = static () => true;
-            RewardAdCloseHandler.DoSomething(_ => { }, _ => { });
+            RewardAdCloseHandler.DoSomething();
             Assert.Equal(1, world.LogCount("TrackingIO manual init!"));
         }
     }

@@ -1,0 +1,35 @@
+using TamoGames.ad;
+using TamoGames.Config;
+using Vallo.Engine;
+using Vallo.Sdk.Ads;
+
+namespace Vallo.App;
+
+/// <summary>
+/// Chooses how the simulated ad network behaves for this run: the --ads settings, else the
+/// defaults; automated games (--games) play without ads so that every run plays the same game.
+/// </summary>
+public static class AdNetworkStartup
+{
+    public static MediationSdk Install(AppOptions options)
+    {
+        var settings = options.Ads ?? (options.Games > 0 ? new AdNetworkSettings { Enabled = false } : new AdNetworkSettings());
+        var sdk = new MediationSdk(settings);
+        MediationSdk.Current = sdk;
+        return sdk;
+    }
+
+    /// <summary>
+    /// Starts the ad manager from the packed configuration's first network, with the banner up,
+    /// unless the configuration layer has started it already.
+    /// </summary>
+    public static void StartAds(Runtime runtime)
+    {
+        var manager = AdManager.Instance;
+        if (manager.adAdapterInstance is not null) return;
+        manager.PreProcess();
+        manager.showBannerAd();
+        var packed = GameConfigHelper.GetLocalAdConfig();
+        manager.InitAd(packed is null ? [] : [packed], ConfigManager<GameConfig>.Instance.GetConfig());
+    }
+}
