@@ -20,16 +20,20 @@ public static class AdNetworkStartup
     }
 
     /// <summary>
-    /// Starts the ad manager from the packed configuration's first network, with the banner up,
-    /// unless the configuration layer has started it already.
+    /// Subscribes the reward bookkeeping to the configuration events, and starts the ad manager
+    /// from the packed configuration's first network, with the banner up, unless the
+    /// configuration layer has started it already.
     /// </summary>
     public static void StartAds(Runtime runtime)
     {
+        RewardAdCloseHandler.DoSomething();
         var manager = AdManager.Instance;
         if (manager.adAdapterInstance is not null) return;
+        var config = ConfigManager<GameConfig>.Instance.GetConfig();
         manager.PreProcess();
         manager.showBannerAd();
         var packed = GameConfigHelper.GetLocalAdConfig();
-        manager.InitAd(packed is null ? [] : [packed], ConfigManager<GameConfig>.Instance.GetConfig());
+        manager.InitAd(packed is null ? [] : [packed], config);
+        RewardAdCloseHandler.Instance.Init(config);
     }
 }
