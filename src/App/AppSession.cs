@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.App;
