@@ -33,6 +33,7 @@ public static class AdNetworkStartup
         manager.PreProcess();
         manager.showBannerAd();
         var packed = GameConfigHelper.GetLocalAdConfig();
+        if (config.enableReenterAd) ReenterAd.Instance.Init();
         manager.InitAd(packed is null ? [] : [packed], config);
         RewardAdCloseHandler.Instance.Init(config);
     }

@@ -154,7 +154,9 @@ public sealed class FullscreenAdView
         image.Color = color;
         image.CornerRadius = 48f;
         element.AddBehaviour<Button>().OnClick.AddListener(click);
-        AddLabel(element, "Text", Vector3.Zero, element.Size, 40f, Color.White).Bold = true;
+        var label = AddLabel(element, "Text", Vector3.Zero, element.Size, 40f, Color.White);
+        label.Text = text;
+        label.Bold = true;
         element.SetActive(false);
         return element;
     }
