@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--screenshot", "s.png", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo", "--ads", "fill=0.5,latency=2"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
         Assert.Equal("demo", options.Scene);
+        Assert.Equal((0.5, 2f), (options.Ads!.FillRate, options.Ads.LatencySeconds));
     }
 
     [Theory]
@@ -34,6 +35,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "speed=1")]
     public void Refuses_bad_flags(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
