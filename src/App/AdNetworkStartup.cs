@@ -7,13 +7,13 @@ namespace Vallo.App;
 
 /// <summary>
 /// Chooses how the simulated ad network behaves for this run: the --ads settings, else the
-/// defaults; automated games (--games) play without ads so that every run plays the same game.
+/// defaults; the bot (--autoplay, --games) plays without ads, since no one is there to close them.
 /// </summary>
 public static class AdNetworkStartup
 {
     public static MediationSdk Install(AppOptions options)
     {
-        var settings = options.Ads ?? (options.Games > 0 ? new AdNetworkSettings { Enabled = false } : new AdNetworkSettings());
+        var settings = options.Ads ?? (options.Autoplay || options.Games > 0 ? new AdNetworkSettings { Enabled = false } : new AdNetworkSettings());
         var sdk = new MediationSdk(settings);
         MediationSdk.Current = sdk;
         return sdk;

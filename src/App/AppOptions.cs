@@ -15,6 +15,6 @@ public sealed record AppOptions
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
 
-    /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for --games.</summary>
+    /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
     public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
 }

@@ -222,6 +222,19 @@ public sealed partial class GameManager
         ads.ShowRewardBasedVideoWithKey(listener, "OnClickOpenWatch");
     }
 
+    /// <summary>Double coins by video on the game-over screen: when the video closes, the coins earned this game are paid once more.</summary>
+    public void OnClickDoubleMoney()
+    {
+        var ads = AdManager.Instance;
+        if (!ads.canShowRewardAd(true))
+        {
+            Ui.OpenGameOverWatch(null, 0f);
+            return;
+        }
+        var listener = new AdShowListener { onCloseListener = (_, _, _) => Data.DoubleMoney() };
+        ads.ShowRewardBasedVideoWithKey(listener, DoubleMoneyPlacement);
+    }
+
     public void RewardVideoEnd(bool state)
     {
         if (state) ContinueGame();

@@ -13,17 +13,11 @@ public sealed class ContinueByVideoTests
 {
     private sealed class LostGame : IDisposable
     {
+        private readonly ShooterWithAds world;
+
         public LostGame(AdNetworkSettings network)
         {
-            Game = new ShooterFixture();
-            Sdk = new MediationSdk(network);
-            MediationSdk.Current = Sdk;
-            _ = TamoGames.Thread.MainThreadDispatcher.Instance;
-            AdManager.Instance.InitAd([AdsWorld.MaxConfig()], new GameConfig());
-            RewardAdCloseHandler.Instance.Init(new GameConfig());
-            Game.Controller.GameStart(0);
-            Game.Host.Run(2f);
-            Game.Data.m_AD = true;
+            world = new ShooterWithAds(network);
             Game.SetBoard(Column(1), Column(2), Column(3), Column(4), [2]);
             Game.Board.m_BricksDic[0].AddRange(Column(8).Skip(1).Select((v, row) =>
             {
@@ -36,18 +30,10 @@ public sealed class ContinueByVideoTests
             Game.Host.StepUntil(() => Game.Ui.m_Continue is { UIState: true, Tweener: false }, 120);
         }
 
-        public ShooterFixture Game { get; }
-        public MediationSdk Sdk { get; }
+        public ShooterFixture Game => world.Game;
+        public MediationSdk Sdk => world.Sdk;
 
-        public void Dispose()
-        {
-            Game.Dispose();
-            MediationSdk.ResetForTests();
-            TamoGames.Thread.MainThreadDispatcher.ResetForTests();
-            RewardAdCloseHandler.ResetForTests();
-            MaxBannerCallbackObj.ResetForTests();
-            NativeADSizeCalc.ResetForTests();
-        }
+        public void Dispose() => world.Dispose();
     }
 
     private static int[] Column(int height) => Enumerable.Range(0, height).Select(i => 4 << (i % 6)).ToArray();
