@@ -1,6 +1,4 @@
 using TamoGames.ad;
-using TamoGames.Config;
-using Vallo.Engine;
 using Vallo.Sdk.Ads;
 
 namespace Vallo.App;
@@ -19,22 +17,6 @@ public static class AdNetworkStartup
         return sdk;
     }
 
-    /// <summary>
-    /// Subscribes the reward bookkeeping to the configuration events, and starts the ad manager
-    /// from the packed configuration's first network, with the banner up, unless the
-    /// configuration layer has started it already.
-    /// </summary>
-    public static void StartAds(Runtime runtime)
-    {
-        RewardAdCloseHandler.DoSomething();
-        var manager = AdManager.Instance;
-        if (manager.adAdapterInstance is not null) return;
-        var config = ConfigManager<GameConfig>.Instance.GetConfig();
-        manager.PreProcess();
-        manager.showBannerAd();
-        var packed = GameConfigHelper.GetLocalAdConfig();
-        if (config.enableReenterAd) ReenterAd.Instance.Init();
-        manager.InitAd(packed is null ? [] : [packed], config);
-        RewardAdCloseHandler.Instance.Init(config);
-    }
+    /// <summary>Subscribes the reward bookkeeping to the configuration events, before the scene's configuration object starts the load.</summary>
+    public static void SubscribeRewardBookkeeping() => RewardAdCloseHandler.DoSomething();
 }

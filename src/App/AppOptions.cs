@@ -14,6 +14,10 @@ public sealed record AppOptions
     public string? DumpStatePath { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Another Vallo server to use instead of the game's own.</summary>
+    public string? ServerUrl { get; init; }
+    public bool Offline { get; init; }
 
     /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
     public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }

@@ -10,6 +10,7 @@ public sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
+    private readonly ServerChoice server;
     private volatile bool quitRequested;
     private Task autosave = Task.CompletedTask;
 
@@ -32,12 +33,17 @@ public sealed class AppSession : IDisposable
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
+        server = ServerChoice.Resolve(options, dataDir);
+        TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
 
     public Runtime Runtime => runtime;
+
+    /// <summary>The server this run talks to (none offline).</summary>
+    public ServerChoice Server => server;
 
     /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
     public void RequestQuit() => quitRequested = true;
@@ -81,11 +87,18 @@ public sealed class AppSession : IDisposable
     public int Run()
     {
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
-        if (options.Scene != "demo") AdNetworkStartup.StartAds(runtime);
+        if (options.Scene != "demo") AdNetworkStartup.SubscribeRewardBookkeeping();
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
+        if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
         SaveBeforeExit();
         return exitCode;
+    }
+
+    private static bool DumpState(string path)
+    {
+        if (GamePlayManager.HasInstance) return BoardStateDump.Write(path);
+        Log.Error($"--dump-state: this scene has no board to write to {path}");
+        return false;
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>
@@ -101,6 +114,8 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         autosave.Wait();
+        server.Dispose();
+        TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();

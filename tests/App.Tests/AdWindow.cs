@@ -33,7 +33,7 @@ public sealed class AdWindow : IDisposable
         var shot = Path.Combine(dir, "last.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dir, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--lang", "en",
-                     "--frames", "9000", "--screenshot", shot, "--ads", ads })
+                     "--frames", "9000", "--screenshot", shot, "--ads", ads, "--verbose" })
             start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var lines = new ConcurrentQueue<string>();

@@ -9,6 +9,8 @@ public sealed class ShooterLookFixture : IDisposable
 {
     public ShooterLookFixture(IPreferenceStore? preferences = null)
     {
+        // No ad is ever ready: the look is checked without banner, videos and interstitials.
+        Vallo.Sdk.Ads.MediationSdk.Current = new Vallo.Sdk.Ads.MediationSdk(new Vallo.Sdk.Ads.AdNetworkSettings { Enabled = false });
         Log.OutputEnabled = false;
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
         TamoGames.ad.AdManager.Release();
@@ -16,6 +18,8 @@ public sealed class ShooterLookFixture : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         if (!Preferences.HasKey("COURSE")) Preferences.SetInt("COURSE", 1);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences });
+        // The native side the game calls at start-up (channel, foreground listener), as the app installs it.
+        TamoGames.PlatformServices.Start(Runtime);
         Host = new HeadlessHost(Runtime);
         Log.Subscribe(message =>
         {

@@ -83,6 +83,12 @@ public sealed partial class AdManager : SceneSingletonBase.SceneSingleton<AdMana
     /// <summary>Builds the adapter from the configured networks and starts the banner, the preloading and the splash.</summary>
     public void InitAd(AdConfig[]? adConfigs, IGameConfig gameConfig)
     {
+        if (adAdapterInstance is not null)
+        {
+            // A second adapter would subscribe the same network events twice.
+            Log.Warning("InitAd: the ad adapter is already built; this run keeps it");
+            return;
+        }
         this.gameConfig = gameConfig;
         IAdapterFactory factory = PercentChoice() ? new PercentAdAdapter() : new CompositeAdAdapter();
         var configs = factory.Init(adConfigs ?? []);

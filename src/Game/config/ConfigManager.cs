@@ -35,6 +35,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     private Action<T>? onRemoteConfigLoadedEvent;
     private bool _enableRemoteRetryInEditor;
     private bool loadingEnded;
+    private int failedAttempts;
 
     public static ConfigManager<T> Instance
     {
@@ -172,11 +173,11 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     {
         var flag = readLocal ? "True" : "False";
         Log.Info("Load Config. ReadLocal=" + flag);
-        string error;
+        var error = "";
         var body = "";
         if (remoteURL is null)
         {
-            error = "offline: no configuration server";
+            Log.Info("Offline: no configuration server to ask");
         }
         else
         {
@@ -206,9 +207,14 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
             }
         }
 
-        Log.Info("error:" + error);
-        Log.Info("text:" + body);
-        Log.Error(error + ", readLocal:" + flag);
+        if (remoteURL is not null)
+        {
+            Log.Info("error:" + error);
+            Log.Info("text:" + body);
+            // A server that stays down is an error once; the retries every second after it are plain lines.
+            if (failedAttempts++ == 0) Log.Error(error + ", readLocal:" + flag);
+            else Log.Info(error + ", readLocal:" + flag + " (attempt " + failedAttempts + ")");
+        }
         var text = "";
         if (readLocal)
         {
@@ -220,7 +226,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
             }
             else
             {
-                Log.Error("load config fail!" + error);
+                Log.Error("load config fail!" + (remoteURL is null ? "offline and no packed config" : error));
                 configLoaded = false;
                 onFail();
             }

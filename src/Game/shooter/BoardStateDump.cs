@@ -33,13 +33,11 @@ public static class BoardStateDump
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the dump to a file (its folder is created); false with a log line when it cannot be written.</summary>
+    /// <summary>Writes the dump to a file in an existing folder; false with an error line when it cannot be written.</summary>
     public static bool Write(string path)
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             File.WriteAllText(path, ToJson());
             return true;
         }

@@ -20,4 +20,7 @@ public sealed class ShooterScene
     public required Element RedCanvas { get; init; }
     public required Template BrickTemplate { get; init; }
     public GameManager Controller { get; set; } = null!;
+
+    /// <summary>The configuration's scene object (kept across scene changes; a later copy of the scene gives way to the first).</summary>
+    public GameConfigManager Config { get; set; } = null!;
 }

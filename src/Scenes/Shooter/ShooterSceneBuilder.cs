@@ -103,6 +103,8 @@ public static class ShooterSceneBuilder
         };
         managers.Attach(controller);
         scene.Controller = controller;
+        // After the controller, so the configuration starts loading once the home screen is open.
+        scene.Config = Config.GameConfigBuilder.Build(canvas.Size);
         canvas.AddBehaviour<CanvasScaler>();
         ShowGameChoices(controller);
         ShooterLook.Apply(scene);

@@ -48,7 +48,7 @@ public sealed class AdOverlay : Behaviour
         var screen = Runtime.ScreenSize;
         banner = new PlacedAdView(Element, "Banner", new Vector2(screen.X, BannerHeight), "Sponsored - tap to learn more", () =>
         {
-            foreach (var ad in sdk.Banners) if (ad.Visible && ad.Loaded) sdk.ClickBanner(ad.Unit);
+            if (sdk.ShownBanner() is { } shown) sdk.ClickBanner(shown.Unit);
         });
         mediumRectangle = new PlacedAdView(Element, "MediumRectangle", new Vector2(MediumRectangleWidthDp, MediumRectangleHeightDp), "Sponsored", () => { });
         fullscreen = new FullscreenAdView(Element, screen, () => sdk.CloseShow(), () => sdk.SkipShow(), () => sdk.ClickShow());
@@ -86,9 +86,7 @@ public sealed class AdOverlay : Behaviour
 
     private void PlaceBanner()
     {
-        PlacedAd? shown = null;
-        foreach (var ad in sdk.Banners) if (ad.Visible && ad.Loaded) { shown = ad; break; }
-        if (shown is null)
+        if (sdk.ShownBanner() is null)
         {
             banner.SetVisible(false);
             return;
@@ -100,9 +98,7 @@ public sealed class AdOverlay : Behaviour
 
     private void PlaceMediumRectangle()
     {
-        PlacedAd? shown = null;
-        foreach (var ad in sdk.MediumRectangles) if (ad.Visible && ad.Loaded) { shown = ad; break; }
-        if (shown is null)
+        if (sdk.ShownMediumRectangle() is not { } shown)
         {
             mediumRectangle.SetVisible(false);
             return;

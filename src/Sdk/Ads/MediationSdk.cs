@@ -56,6 +56,17 @@ public sealed class MediationSdk
     public IReadOnlyCollection<PlacedAd> Banners => banners.Values;
     public IReadOnlyCollection<PlacedAd> MediumRectangles => mediumRectangles.Values;
 
+    /// <summary>The banner that is shown and loaded, if any (walks the map itself: called every frame, it must not allocate).</summary>
+    public PlacedAd? ShownBanner() => FirstShown(banners);
+
+    public PlacedAd? ShownMediumRectangle() => FirstShown(mediumRectangles);
+
+    private static PlacedAd? FirstShown(Dictionary<string, PlacedAd> ads)
+    {
+        foreach (var ad in ads.Values) if (ad.Visible && ad.Loaded) return ad;
+        return null;
+    }
+
     public void SetSdkKey(string key) => SdkKey = key ?? "";
 
     public void InitializeSdk()

@@ -10,12 +10,12 @@ public sealed class ShooterWithAds : IDisposable
 {
     public ShooterWithAds(AdNetworkSettings network)
     {
-        Game = new ShooterFixture();
         Sdk = new MediationSdk(network);
-        MediationSdk.Current = Sdk;
-        _ = TamoGames.Thread.MainThreadDispatcher.Instance;
-        AdManager.Instance.InitAd([AdsWorld.MaxConfig()], new GameConfig());
-        RewardAdCloseHandler.Instance.Init(new GameConfig());
+        Game = new ShooterFixture(ads: Sdk);
+        // The scene's configuration object starts the ad manager with the packed configuration's network.
+        Game.Host.StepUntil(() => AdManager.Instance.adAdapterInstance is not null, 300);
+        Assert.NotNull(AdManager.Instance.adAdapterInstance);
+        RewardAdCloseHandler.Instance.Init(ConfigManager<GameConfig>.Instance.GetConfig());
         Game.Controller.GameStart(0);
         Game.Host.Run(2f);
         Game.Data.m_AD = true;

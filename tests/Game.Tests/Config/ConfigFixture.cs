@@ -53,33 +53,11 @@ public sealed class ConfigFixture : IDisposable
 
     public void WriteAppConfig(string json) => File.WriteAllText(Path.Combine(AssetsFolder, "Configs", "AppConfig.json"), json);
 
-    /// <summary>
-    /// One frame, then a wait until every exchange under way has handed its answer to the main
-    /// thread, as if each answer took under a frame: with a scripted transport, runs repeat exactly.
-    /// </summary>
-    public void Step()
-    {
-        Host.Step();
-        SpinWait.SpinUntil(static () => HttpTransport.InFlight == 0, TimeSpan.FromSeconds(5));
-    }
+    public void Step() => AnsweredFrames.Step(Host);
 
-    /// <summary>Frames (as <see cref="Step"/>) until the condition holds; whether it did.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => AnsweredFrames.StepUntil(Host, condition, maxFrames);
 
-    /// <summary>Frames (as <see cref="Step"/>) for the given seconds of game time.</summary>
-    public void Run(float seconds)
-    {
-        var end = Runtime.Clock.Time + seconds;
-        while (Runtime.Clock.Time < end - 1e-6f) Step();
-    }
+    public void Run(float seconds) => AnsweredFrames.Run(Host, seconds);
 
     public void Dispose()
     {

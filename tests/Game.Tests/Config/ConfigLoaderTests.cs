@@ -102,6 +102,7 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.True(GameConfigHelper.IsRemoteConfigLoaded());
         Assert.True(fixture.Logs.Contains("use local gameconfig!"));
         Assert.True(fixture.Logs.Contains("Remote Config Loaded!"));
+        Assert.Single(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));   // once, not at every retry
     }
 
     [Fact]

@@ -127,4 +127,24 @@ public sealed class AdNetworkTests
         Assert.True(game.Frames > framesBefore);
         Assert.True(runtime.Clock.Time > time);
     }
+
+    [Fact]
+    public void A_steady_frame_with_the_banner_and_the_medium_rectangle_up_does_not_allocate()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var host = new HeadlessHost(runtime);
+        var sdk = new MediationSdk(new AdNetworkSettings { FillRate = 1, LatencySeconds = 0.1f, Seed = 1 }) { OffThreadRewardedEvents = false };
+        sdk.InitializeSdk();
+        sdk.CreateBanner("b", MediationSdk.BottomCenter);
+        sdk.ShowBanner("b");
+        sdk.CreateMRec("m", 210, 700);
+        sdk.ShowMRec("m");
+        host.Step(10);
+        var overlay = AdOverlay.For(runtime, sdk);
+        Assert.True(overlay.BannerView.IsVisible && overlay.MediumRectangleView.IsVisible);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
