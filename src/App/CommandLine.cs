@@ -16,8 +16,9 @@ public static class CommandLine
                                FILE ends in .png and its folder must exist)
           --seed N             seed of every random draw (the same seed plays the same game)
           --lang en|cn         use this language instead of the system's
-          --scene NAME         start in this scene: main (the shooter, default) or demo (engine showcase)
-          --autoplay           a bot plays the shooter through the touch path
+          --scene NAME         start in this scene: main (the shooter, default), classic (the classic 2048),
+                               blockgrid (the classic board's keyboard-only variant) or demo (engine showcase)
+          --autoplay           a bot plays the shooter through the touch path (the classic 2048 through its keys)
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit (its folder must exist)
           --server URL         use the Vallo server at URL (http or https) instead of the game's own
@@ -94,6 +95,11 @@ public static class CommandLine
             error = "--games needs --autoplay and --headless";
             return false;
         }
+        if (options.Games > 0 && options.Scene is not ("main" or "classic"))
+        {
+            error = "--games plays the shooter (main) or the classic 2048 (classic)";
+            return false;
+        }
         if (options.Offline && options.ServerUrl is not null)
         {
             error = "--server and --offline exclude each other";
@@ -135,9 +141,9 @@ public static class CommandLine
         ? value
         : throw new FormatException($"--lang takes en or cn, not '{value}'");
 
-    private static string Scene(string value) => value is "main" or "demo"
+    private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid"
         ? value
-        : throw new FormatException($"--scene takes main or demo, not '{value}'");
+        : throw new FormatException($"--scene takes main, classic, blockgrid or demo, not '{value}'");
 
     /// <summary>The data folder: the flag, else $XDG_DATA_HOME/vallo, else ~/.local/share/vallo.</summary>
     public static string ResolveDataDir(string? flag, Func<string, string?> environment)

@@ -38,6 +38,15 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
     {
         var seed = options.Seed ?? 1;
         var output = Console.Out;
+        if (options.Scene == SceneCatalog.Classic)
+        {
+            foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
+            {
+                output.WriteLine(JsonSerializer.Serialize(result));
+                output.Flush();
+            }
+            return;
+        }
         foreach (var result in ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
         {
             output.WriteLine(JsonSerializer.Serialize(result));

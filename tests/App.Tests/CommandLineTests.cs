@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo", "--ads", "fill=0.5,latency=2"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic", "--ads", "fill=0.5,latency=2"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -21,7 +21,7 @@ public class CommandLineTests
         Assert.True(options.Autoplay);
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
-        Assert.Equal("demo", options.Scene);
+        Assert.Equal("classic", options.Scene);
         Assert.Equal((0.5, 2f), (options.Ads!.FillRate, options.Ads.LatencySeconds));
     }
 
@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("--autoplay", "--games", "2")]
     [InlineData("--ads", "fill=2")]
     [InlineData("--ads", "speed=1")]
+    [InlineData("--headless", "--autoplay", "--games", "2", "--scene", "blockgrid")]
+    [InlineData("--scene", "shooter")]
     [InlineData("--frames", "5", "--screenshot", "")]
     [InlineData("--dump-state", " ")]
     [InlineData("--server")]

@@ -15,4 +15,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.TryRemove(key, out _);
     public void DeleteAll() => values.Clear();
     public void Save() { }
+    public void SaveInBackground() { }
 }

@@ -34,11 +34,14 @@ public static class BoardStateDump
     }
 
     /// <summary>Writes the dump to a file in an existing folder; false with an error line when it cannot be written.</summary>
-    public static bool Write(string path)
+    public static bool Write(string path) => Write(path, ToJson());
+
+    /// <summary>Writes a board dump of either game to a file in an existing folder; false with an error line when it cannot be written.</summary>
+    public static bool Write(string path, string json)
     {
         try
         {
-            File.WriteAllText(path, ToJson());
+            File.WriteAllText(path, json);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

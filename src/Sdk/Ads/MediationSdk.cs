@@ -27,10 +27,13 @@ public sealed class MediationSdk
 
     public MediationSdk(AdNetworkSettings? settings = null) => Settings = settings ?? new AdNetworkSettings();
 
-    /// <summary>The network the game's adapter talks to; a default one is made on first use.</summary>
+    /// <summary>
+    /// The network the game's adapter talks to. The app installs the one its command line asks for;
+    /// until one is installed it is a network switched off, so a host or test that brings none sees no ads.
+    /// </summary>
     public static MediationSdk Current
     {
-        get => current ??= new MediationSdk();
+        get => current ??= new MediationSdk(new AdNetworkSettings { Enabled = false });
         set => current = value;
     }
 
