@@ -15,6 +15,7 @@ public sealed class AppSession : IDisposable
     public AppSession(AppOptions options, string dataDir)
     {
         this.options = options;
+        if (options.PerfPath is not null) Perf = new FrameTimeLog();
         // Automated games must play the same way every run and never touch the player's saves.
         preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
         runtime = new Runtime(new RuntimeOptions
@@ -36,6 +37,9 @@ public sealed class AppSession : IDisposable
     }
 
     public Runtime Runtime => runtime;
+
+    /// <summary>The frame log asked for with --perf, written when the run ends.</summary>
+    public FrameTimeLog? Perf { get; }
 
     /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
     public void RequestQuit() => quitRequested = true;
@@ -81,8 +85,21 @@ public sealed class AppSession : IDisposable
         runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
+        if (options.PerfPath is { } perfPath) WritePerf(perfPath);
         SaveBeforeExit();
         return exitCode;
+    }
+
+    private void WritePerf(string path)
+    {
+        try
+        {
+            Perf!.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"perf: could not write {path}: {e.Message}");
+        }
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>

@@ -19,6 +19,8 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit
+          --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
+          --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
           --help               show this text
         """;
 
@@ -55,6 +57,8 @@ public static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = Next() },
+                    "--fps" => options with { Fps = NextInt(0) },
+                    "--perf" => options with { PerfPath = Next() },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };

@@ -23,6 +23,8 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
             ScreenshotPath = options.ScreenshotPath,
             Background = Color.FromHex("#10131C"),
             OnFrame = AfterFrame,
+            TargetFps = options.Fps,
+            Perf = session.Perf,
         });
     }
 

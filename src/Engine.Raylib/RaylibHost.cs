@@ -33,7 +33,17 @@ public sealed class RaylibHost
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
+        // The loop paces itself, so a frame's own work can be told apart from the wait after it.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(options.TargetFps);
+        var perf = options.Perf;
+        if (perf is not null)
+        {
+            perf.Facts["backend"] = "window";
+            perf.Facts["gl-renderer"] = GlInfo.RendererName();
+            perf.Facts["msaa"] = (flags & ConfigFlags.Msaa4xHint) != 0 ? "yes" : "no";
+            perf.Facts["render-texture"] = $"{(int)runtime.ScreenSize.X}x{(int)runtime.ScreenSize.Y}";
+        }
         if (options.InitAudio) InitAudioDevice();
 
         using var fonts = new FontLibrary();
@@ -55,6 +65,7 @@ public sealed class RaylibHost
             options.OnStart?.Invoke(runtime);
             while (true)
             {
+                perf?.BeginFrame();
                 if (WindowShouldClose()) break;
                 var nowMinimised = IsWindowMinimized();
                 if (nowMinimised != minimised)
@@ -77,6 +88,7 @@ public sealed class RaylibHost
                     // The loop keeps running while minimised; the game does not.
                     BeginDrawing();
                     EndDrawing();
+                    pacer.WaitForNextFrame();
                     continue;
                 }
                 if (fonts.IsStale) fonts.Bake();
@@ -102,7 +114,9 @@ public sealed class RaylibHost
 
                 frames++;
                 options.OnFrame?.Invoke(runtime);
+                perf?.EndFrame();
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
+                pacer.WaitForNextFrame();
             }
             if (options.ScreenshotPath is { Length: > 0 } screenshot) WriteScreenshot(screenshot);
             runtime.NotifyQuit();

@@ -7,8 +7,11 @@ public sealed class RaylibHostOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
-    /// <summary>Frames per second the loop is held to.</summary>
+    /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine allows.</summary>
     public int TargetFps { get; init; } = 30;
+
+    /// <summary>Records each frame's main-thread work and interval when set.</summary>
+    public FrameTimeLog? Perf { get; init; }
 
     /// <summary>Exit after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int Frames { get; init; }

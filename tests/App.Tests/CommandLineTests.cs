@@ -9,7 +9,8 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--screenshot", "s.png", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo",
+             "--fps", "0", "--perf", "p.txt"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -23,6 +24,8 @@ public class CommandLineTests
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
         Assert.Equal("demo", options.Scene);
+        Assert.Equal(0, options.Fps);
+        Assert.Equal("p.txt", options.PerfPath);
     }
 
     [Theory]
@@ -31,6 +34,7 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--lang", "fr")]
+    [InlineData("--fps", "-1")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]

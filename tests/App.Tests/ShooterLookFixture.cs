@@ -16,7 +16,7 @@ public sealed class ShooterLookFixture : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         if (!Preferences.HasKey("COURSE")) Preferences.SetInt("COURSE", 1);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences });
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime) { Draws = true }; // the look is checked on what would be drawn
         Log.Subscribe(message =>
         {
             if (message.Level is LogLevel.Error or LogLevel.Exception) Errors.Add(message.Text);
