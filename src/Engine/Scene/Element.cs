@@ -275,6 +275,13 @@ public sealed class Element
         }
     }
 
+    /// <summary>Lets every behaviour of this subtree start again when it next becomes live (a pooled element handed out again).</summary>
+    internal void RestartBehaviours()
+    {
+        for (var i = 0; i < behaviours.Count; i++) behaviours[i].Started = false;
+        for (var i = 0; i < children.Count; i++) children[i].RestartBehaviours();
+    }
+
     public T AddBehaviour<T>() where T : Behaviour, new() => Attach(new T());
 
     public T Attach<T>(T behaviour) where T : Behaviour
