@@ -14,6 +14,7 @@ public sealed record AppOptions
     public string? DumpStatePath { get; init; }
     public int Fps { get; init; } = 30;
     public string? PerfPath { get; init; }
+    public bool? Msaa { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
 }

@@ -17,7 +17,8 @@ public sealed class AppSession : IDisposable
         this.options = options;
         if (options.PerfPath is not null) Perf = new FrameTimeLog();
         // Automated games must play the same way every run and never touch the player's saves.
-        preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
+        // The store opens on a worker while the window opens; the scene's first read waits for it.
+        preferences = options.Games > 0 ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
@@ -82,8 +83,17 @@ public sealed class AppSession : IDisposable
 
     public int Run()
     {
-        runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
-        var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
+        int exitCode;
+        if (options.Headless)
+        {
+            LoadFirstScene();
+            exitCode = new HeadlessLoop(this, options).Run();
+        }
+        else
+        {
+            // The window loop builds the scene once the window is open, so the two overlap the store's opening.
+            exitCode = new WindowLoop(this, options).Run();
+        }
         if (options.DumpStatePath is { } dump && GamePlayManager.HasInstance) BoardStateDump.Write(dump);
         if (options.PerfPath is { } perfPath) WritePerf(perfPath);
         SaveBeforeExit();
@@ -100,6 +110,12 @@ public sealed class AppSession : IDisposable
         {
             Log.Error($"perf: could not write {path}: {e.Message}");
         }
+    }
+
+    /// <summary>Builds the scene the run starts in (the shooter, or the engine showcase).</summary>
+    public void LoadFirstScene()
+    {
+        runtime.Scenes.LoadSceneNow(options.Scene == "demo" ? SceneCatalog.Demo : SceneCatalog.Main);
     }
 
     /// <summary>Lets the bot play: its finger is <paramref name="finger"/>, and a director starts every game.</summary>

@@ -21,6 +21,7 @@ public static class CommandLine
           --dump-state FILE    write the board as JSON at exit
           --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
           --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
+          --msaa on|off        4x multisampling of the window (default: on, off where GL is drawn in software)
           --help               show this text
         """;
 
@@ -59,6 +60,7 @@ public static class CommandLine
                     "--dump-state" => options with { DumpStatePath = Next() },
                     "--fps" => options with { Fps = NextInt(0) },
                     "--perf" => options with { PerfPath = Next() },
+                    "--msaa" => options with { Msaa = OnOff(flag, Next()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
@@ -85,6 +87,13 @@ public static class CommandLine
     private static string Language(string value) => value is "en" or "cn"
         ? value
         : throw new FormatException($"--lang takes en or cn, not '{value}'");
+
+    private static bool OnOff(string flag, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{flag} takes on or off, not '{value}'"),
+    };
 
     private static string Scene(string value) => value is "main" or "demo"
         ? value

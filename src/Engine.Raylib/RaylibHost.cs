@@ -22,7 +22,8 @@ public sealed class RaylibHost
 
     private int Loop(Runtime runtime, RaylibHostOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa ?? !SoftwareGl.Expected()) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,16 +38,28 @@ public sealed class RaylibHost
         SetTargetFPS(0);
         var pacer = new FramePacer(options.TargetFps);
         var perf = options.Perf;
+        var glRenderer = GlInfo.RendererName();
+        if ((flags & ConfigFlags.Msaa4xHint) != 0 && SoftwareGl.IsSoftwareRenderer(glRenderer))
+            Log.Info($"window: OpenGL is drawn in software ({glRenderer}); --msaa off draws the same picture for less CPU");
         if (perf is not null)
         {
             perf.Facts["backend"] = "window";
-            perf.Facts["gl-renderer"] = GlInfo.RendererName();
+            perf.Facts["gl-renderer"] = glRenderer;
             perf.Facts["msaa"] = (flags & ConfigFlags.Msaa4xHint) != 0 ? "yes" : "no";
             perf.Facts["render-texture"] = $"{(int)runtime.ScreenSize.X}x{(int)runtime.ScreenSize.Y}";
         }
         if (options.InitAudio) InitAudioDevice();
 
-        using var fonts = new FontLibrary();
+        try
+        {
+            options.OnWindowOpen?.Invoke(runtime);
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        using var fonts = options.Fonts ?? new FontLibrary();
         fonts.Bake();
         var renderer = new RaylibRenderer(fonts);
         var input = new RaylibInput();

@@ -10,7 +10,7 @@ public class CommandLineTests
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--screenshot", "s.png", "--seed", "7",
              "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo",
-             "--fps", "0", "--perf", "p.txt"],
+             "--fps", "0", "--perf", "p.txt", "--msaa", "off"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -26,6 +26,7 @@ public class CommandLineTests
         Assert.Equal("demo", options.Scene);
         Assert.Equal(0, options.Fps);
         Assert.Equal("p.txt", options.PerfPath);
+        Assert.False(options.Msaa);
     }
 
     [Theory]
@@ -35,6 +36,7 @@ public class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--lang", "fr")]
     [InlineData("--fps", "-1")]
+    [InlineData("--msaa", "yes")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]

@@ -22,6 +22,7 @@ public sealed class FontLibrary : IDisposable
     private FontFile? boldFile;
     private FontFile? cjkFile;
     private bool located;
+    private Task<(FontFile? Regular, FontFile? Bold, FontFile? Cjk)>? locating;
     private int bakedCharacters = -1;
     private Glyph fallback;
 
@@ -36,12 +37,18 @@ public sealed class FontLibrary : IDisposable
 
     public bool HasCjkFont => cjkFile is not null;
 
+    /// <summary>
+    /// Starts finding the font files on a worker thread, so fontconfig's answers are in by the
+    /// time the window is open; <see cref="Locate"/> waits for them. Needs no window.
+    /// </summary>
+    public void LocateInBackground() => locating ??= Task.Run(FontLocator.Locate);
+
     /// <summary>Finds the font files through fontconfig (once).</summary>
     public void Locate()
     {
         if (located) return;
         located = true;
-        (regularFile, boldFile, cjkFile) = FontLocator.Locate();
+        (regularFile, boldFile, cjkFile) = (locating ?? Task.FromResult(FontLocator.Locate())).GetAwaiter().GetResult();
         if (regularFile is null) Log.Warning("fonts: fontconfig found no Latin font; using raylib's built-in font");
         else Log.Info($"fonts: {regularFile.Family} ({regularFile.Path}){(boldFile is null ? "" : $", bold {boldFile.Path}")}");
         if (cjkFile is null) Log.Warning("fonts: no CJK font installed (fonts-noto-cjk); Chinese characters will not draw");
