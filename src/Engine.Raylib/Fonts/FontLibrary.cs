@@ -102,9 +102,7 @@ public sealed class FontLibrary : IDisposable
     {
         try
         {
-            var (data, type) = file.Read();
-            var points = codepoints.ToArray();
-            var font = Raylib_cs.Raylib.LoadFontFromMemory(type, data, BakeSize, points, points.Length);
+            var font = Bake(file, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
             {
                 Log.Warning($"fonts: could not bake {file.Path}");
@@ -121,6 +119,17 @@ public sealed class FontLibrary : IDisposable
             Log.Warning($"fonts: could not read {file.Path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Rasterises the codepoints from the font's bytes, which are let go as soon as the atlas is made.</summary>
+    private static unsafe Font Bake(FontFile file, List<int> codepoints)
+    {
+        using var data = file.Read();
+        var type = System.Text.Encoding.ASCII.GetBytes(data.FileType + "\0");
+        var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints);
+        fixed (byte* typeName = type)
+        fixed (int* codes = points)
+            return Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)typeName, data.Pointer, data.Length, BakeSize, codes, points.Length);
     }
 
     private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold)
