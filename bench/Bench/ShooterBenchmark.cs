@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vallo.Engine;
+using Vallo.Scenes.Shooter;
 using Vallo.Shooter;
 
 namespace Vallo.Bench;

@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.App;
@@ -9,6 +10,7 @@ public sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
+    private readonly ServerChoice server;
     private volatile bool quitRequested;
     private Task autosave = Task.CompletedTask;
 
@@ -33,6 +35,8 @@ public sealed class AppSession : IDisposable
             Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
+        server = ServerChoice.Resolve(options, dataDir);
+        TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         SceneCatalog.Register(runtime);
     }
@@ -41,6 +45,9 @@ public sealed class AppSession : IDisposable
 
     /// <summary>The frame log asked for with --perf, written when the run ends.</summary>
     public FrameTimeLog? Perf { get; }
+
+    /// <summary>The server this run talks to (none offline).</summary>
+    public ServerChoice Server => server;
 
     /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
     public void RequestQuit() => quitRequested = true;
@@ -131,6 +138,8 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         autosave.Wait();
+        server.Dispose();
+        TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();

@@ -22,6 +22,8 @@ public static class CommandLine
           --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
           --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
           --msaa on|off        4x multisampling of the window (default: on, off where GL is drawn in software)
+          --server URL         use the Vallo server at URL (http or https) instead of the game's own
+          --offline            run with no server: the packed configuration only
           --help               show this text
         """;
 
@@ -61,6 +63,8 @@ public static class CommandLine
                     "--fps" => options with { Fps = NextInt(0) },
                     "--perf" => options with { PerfPath = Next() },
                     "--msaa" => options with { Msaa = OnOff(flag, Next()) },
+                    "--server" => options with { ServerUrl = ServerUrl(Next()) },
+                    "--offline" => options with { Offline = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
@@ -81,8 +85,19 @@ public static class CommandLine
             error = "--games needs --autoplay and --headless";
             return false;
         }
+        if (options.Offline && options.ServerUrl is not null)
+        {
+            error = "--server and --offline exclude each other";
+            return false;
+        }
         return true;
     }
+
+    private static string ServerUrl(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? value
+            : throw new FormatException($"--server takes an http:// or https:// address, not '{value}'");
 
     private static string Language(string value) => value is "en" or "cn"
         ? value

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vallo.Engine;
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.App;

@@ -1,8 +1,10 @@
 using Vallo.Engine;
+using Vallo.Scenes.Demo;
+using Vallo.Scenes.Shooter;
 
 namespace Vallo.App;
 
-/// <summary>The scenes the app can load, built from code.</summary>
+/// <summary>The scenes the app can load, each built by its builder.</summary>
 public static class SceneCatalog
 {
     public const string Main = "main";
@@ -12,7 +14,7 @@ public static class SceneCatalog
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Demo, _ => DemoScene.Build(runtime));
-        runtime.Scenes.Register(Main, _ => Scenes.MainScene.Build());
-        runtime.Scenes.Register(MainAssetPath, _ => Scenes.MainScene.Build());
+        runtime.Scenes.Register(Main, _ => ShooterSceneBuilder.Build());
+        runtime.Scenes.Register(MainAssetPath, _ => ShooterSceneBuilder.Build());
     }
 }

@@ -40,6 +40,13 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--server")]
+    [InlineData("--server", "localhost:5080")]
+    [InlineData("--server", "/srv/vallo")]
+    [InlineData("--server", "ftp://example.org")]
+    [InlineData("--server", "http://user:secret@example.org")]
+    [InlineData("--server", "http://example.org/?x=1")]
+    [InlineData("--server", "http://example.org", "--offline")]
     public void Refuses_bad_flags(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

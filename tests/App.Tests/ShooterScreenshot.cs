@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Vallo.App.Scenes.Shooter;
+using Vallo.Scenes.Shooter.Board;
+using Vallo.Scenes.Shooter.Looks;
 using Vallo.Shooter;
 
 namespace Vallo.App.Tests;

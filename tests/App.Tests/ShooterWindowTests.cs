@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vallo.App.Scenes.Shooter;
+using Vallo.Scenes.Shooter.Looks;
 using Vallo.Shooter;
 
 namespace Vallo.App.Tests;

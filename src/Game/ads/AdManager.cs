@@ -29,6 +29,8 @@ public sealed class AdManager
     public static void Release()
     {
         lock (Gate) instance = null;
+        PackedAdConfig = static () => null;
+        PercentChoice = static () => false;
     }
 
     public bool NeedShowBanner { get => needShowBanner; set => needShowBanner = value; }
@@ -59,6 +61,29 @@ public sealed class AdManager
     }
 
     public void showBannerAd() => needShowBanner = true;
+
+    /// <summary>The first ad network of the packed configuration; the configuration layer sets it.</summary>
+    public static Func<TamoGames.Config.AdConfig?> PackedAdConfig { get; set; } = static () => null;
+
+    /// <summary>Whether the app configuration asks for one network drawn by weight; the configuration layer sets it.</summary>
+    public static Func<bool> PercentChoice { get; set; } = static () => false;
+
+    public Action? rewardCloseAction;
+    public Action? interstitialCloseAction;
+
+    /// <summary>Nothing to arm: no network adapter exists.</summary>
+    public void PreProcess() { }
+
+    /// <summary>No network adapter exists to build from the configured networks.</summary>
+    public void InitAd(TamoGames.Config.AdConfig[]? adConfigs, TamoGames.Config.IGameConfig gameConfig)
+    {
+        _ = adConfigs;
+        _ = gameConfig;
+    }
+
+    public void SetRewardCloseAction(Action action) => rewardCloseAction += action;
+
+    public void SetInterstitialCloseAction(Action action) => interstitialCloseAction += action;
 
     public void hideBanner()
     {

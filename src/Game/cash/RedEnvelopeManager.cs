@@ -6,7 +6,7 @@ namespace tamo;
 /// The red packet layer before its reward server is wired: never initialised, so a check for a
 /// red packet does nothing and its mask is never up; showing and hiding toggle its entry root.
 /// </summary>
-public sealed class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelopeManager>
+public sealed partial class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelopeManager>
 {
     public const string VERSION = "2.0.0";
 

@@ -87,7 +87,8 @@ public sealed partial class GameDataManager
         return Enum.TryParse(text, ignoreCase: false, out skin) && Enum.IsDefined(skin);
     }
 
-    private static bool IsBrickValue(int value) => value >= 2 && (value & (value - 1)) == 0;
+    /// <summary>A value that can stand on the board: a power of two from 2, or an inert brick (−1) left by the over-maximum clear.</summary>
+    private static bool IsBrickValue(int value) => value == -1 || value >= 2 && (value & (value - 1)) == 0;
 
     private void LoadSavedBoard(IPreferenceStore prefs)
     {
@@ -97,7 +98,7 @@ public sealed partial class GameDataManager
             if (text.Length == 0) continue;
             foreach (var entry in text.Split(':'))
             {
-                // Only a brick value (a power of two from 2) can stand on the board; anything else is a damaged entry.
+                // Anything that cannot stand on the board is a damaged entry; an inert brick keeps its slot.
                 if (!int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || !IsBrickValue(value))
                 {
                     Log.Warning("GameDataManager.Load skipped brick entry '" + entry + "' of column " + column);

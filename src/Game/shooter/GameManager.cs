@@ -63,9 +63,12 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     protected override void Update()
     {
         var data = GameDataManager.Instance;
-        if (data.m_isFirstTouch != 0) return;
-        var input = Runtime.Input;
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled) data.GAFirstTouch();
+        if (data.m_isFirstTouch == 0)
+        {
+            var input = Runtime.Input;
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled) data.GAFirstTouch();
+        }
+        if (GameUIManager.Instance.IsHomeState() && GameConfigManager.IsInstantiated) GameConfigManager.Instance?.showBtn(null);
     }
 
     protected override void OnApplicationPause(bool paused) => SaveOnLeave("OnApplicationPause " + paused);

@@ -4,13 +4,8 @@ namespace Vallo.Shooter;
 /// <summary>Small helpers of the shooter: colour texts and a fresh read of the level table.</summary>
 public static class tool
 {
-    /// <summary>An HTML colour text as a colour; white (and a log line) when it does not parse.</summary>
-    public static Color HexcolorTofloat(string? hex)
-    {
-        if (hex is not null && Color.TryParseHex(hex, out var color)) return color;
-        Log.Error(" error color translate faild");
-        return Color.White;
-    }
+    /// <summary>An HTML colour text ("#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a colour name) as a colour; white (and a log line) when it does not parse.</summary>
+    public static Color HexcolorTofloat(string? hex) => HtmlColor.ParseOrWhite(hex);
 
     /// <summary>Reads the table "Level" afresh and returns the row at list position <paramref name="level"/> (0-based).</summary>
     public static ShootLevel? getLevelFromJson(int level)

@@ -132,6 +132,22 @@ public sealed class GameDataStoreTests
     }
 
     [Fact]
+    public void ASavedColumnKeepsItsInertBricksAndSkipsValuesThatCannotStandOnTheBoardWithALogLine()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("BRICKCOUNT", 4);
+        prefs.SetString("0", "4:0:3:-1:-7:x:2");
+        using var log = new Platform.LogRecorder();
+
+        using var game = new ShooterFixture(preferences: prefs);
+
+        Assert.Equal([4, -1, 2], game.Columns()[0]);
+        foreach (var entry in new[] { "0", "3", "-7", "x" })
+            Assert.True(log.Contains(LogLevel.Warning, $"skipped brick entry '{entry}' of column 0"), entry);
+        Assert.False(log.Contains("skipped brick entry '-1'"));
+    }
+
+    [Fact]
     public void ASkinThatCostsMoreThanTheBalanceChangesNothing()
     {
         using var game = new ShooterFixture();

@@ -26,4 +26,28 @@ public sealed class RestartWithSavedGameTests
         Assert.False(second.Ui.m_GameOver!.Element.ActiveSelf);
         Assert.False(second.Ui.m_Achievement!.Element.ActiveSelf);
     }
+
+    [Fact]
+    public void Inert_bricks_come_back_at_their_slot_so_the_restored_columns_lose_as_the_saved_ones()
+    {
+        var preferences = new Vallo.Engine.MemoryPreferenceStore();
+        using (var first = new ShooterFixture(preferences: preferences))
+        {
+            first.Controller.GameStart(0);
+            first.Host.Step(5);
+            first.SetBoard([-1, 2, 4], [], [-1, -1, -1, -1, -1, -1, -1, 8]);
+            first.Board.ChangeState(GamePlayManager.GameState.Handle);
+            first.Runtime.NotifyPause(true);
+        }
+
+        using var second = new ShooterFixture(preferences: preferences);
+
+        Assert.Equal([-1, 2, 4], second.Columns()[0]);
+        Assert.Equal([-1, -1, -1, -1, -1, -1, -1, 8], second.Columns()[2]);
+        Assert.Equal(BoardGeometry.Slot(0, 1).Y, second.Board.BricksDic[0][1].Element.LocalPosition.Y, 3);
+        second.Data.m_AD = false;
+        second.Board.m_ContinueGame = 0;
+        second.Board.ChangeState(GamePlayManager.GameState.Handle);
+        Assert.True(second.Board.CheckGameOver());
+    }
 }

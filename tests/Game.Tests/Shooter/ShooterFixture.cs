@@ -1,4 +1,5 @@
 using Vallo.Engine;
+using Vallo.Scenes.Shooter;
 using Vallo.Shooter;
 
 namespace Vallo.Game.Tests.Shooter;
@@ -20,6 +21,8 @@ public sealed class ShooterFixture : IDisposable
         Scene = ShooterSceneBuilder.Build();
         Host.Step();
         if (!closeHome) return;
+        // The home screen shows the board once it has opened; it is closed as a player would, after that.
+        Host.StepUntil(() => Ui.m_Home is { Tweener: false }, 120);
         Ui.CloseCurrentPanel(null, 0f);
         Host.StepUntil(() => Ui.GetHomePanel() is not { ActiveInHierarchy: true }, 120);
     }

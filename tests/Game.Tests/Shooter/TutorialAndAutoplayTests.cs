@@ -1,3 +1,4 @@
+using Vallo.Scenes.Shooter.Autoplay;
 using Vallo.Shooter;
 
 namespace Vallo.Game.Tests.Shooter;

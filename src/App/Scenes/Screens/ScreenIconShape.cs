@@ -1,7 +1,0 @@
-namespace Vallo.App.Scenes.Screens;
-
-/// <summary>The icon shapes the screens use.</summary>
-public enum ScreenIconShape
-{
-    Coin, Play, Pause, Home, Restart, Video, Gear, Star, Basket, Close, Sound, Spinner, Levels, Vibrate,
-}

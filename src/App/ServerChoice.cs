@@ -1,0 +1,43 @@
+using Vallo.Engine;
+
+namespace Vallo.App;
+
+/// <summary>
+/// Which Vallo server the game talks to in this run: its own, hosted in-process with its data under
+/// the data folder (the default); the one named by --server; or none with --offline. Automated
+/// games (--games) play offline in memory unless --server names one.
+/// </summary>
+public sealed class ServerChoice : IDisposable
+{
+    public const string DataFolderName = "server";
+
+    private ServerChoice(string? baseUrl, EmbeddedServer? embedded)
+    {
+        BaseUrl = baseUrl;
+        Embedded = embedded;
+    }
+
+    /// <summary>The server's base URL without a trailing slash; null when the game runs offline.</summary>
+    public string? BaseUrl { get; }
+
+    /// <summary>The server this process hosts, if it hosts one.</summary>
+    public EmbeddedServer? Embedded { get; }
+
+    public static ServerChoice Resolve(AppOptions options, string dataDir)
+    {
+        if (options.Offline) return Chosen(null, "none (offline): the packed configuration only");
+        if (options.ServerUrl is { } url) return Chosen(url.TrimEnd('/'), url.TrimEnd('/'));
+        if (options.Games > 0) return Chosen(null, "none for automated games: the packed configuration only");
+        var embedded = EmbeddedServer.Start(Path.Combine(dataDir, DataFolderName));
+        Log.Info($"server: the game's own at {embedded.BaseUrl}, data in {embedded.DataDirectory}");
+        return new ServerChoice(embedded.BaseUrl, embedded);
+    }
+
+    private static ServerChoice Chosen(string? baseUrl, string description)
+    {
+        Log.Info("server: " + description);
+        return new ServerChoice(baseUrl, null);
+    }
+
+    public void Dispose() => Embedded?.Dispose();
+}

@@ -1,0 +1,17 @@
+global using Vallo.Engine;
+global using Vallo.Screens;
+global using Vallo.Shooter;
+global using Vallo.Scenes.Shooter;
+global using Vallo.Scenes.Shooter.Autoplay;
+global using Vallo.Scenes.Shooter.Board;
+global using Vallo.Scenes.Shooter.Effects;
+global using Vallo.Scenes.Shooter.Hud;
+global using Vallo.Scenes.Shooter.Looks;
+global using Vallo.Scenes.Shooter.Screens;
+global using Vallo.Scenes.Shooter.Store;
+global using Vallo.Scenes.Shooter.Tutorial;
+global using Toolkit;
+global using TamoGames.Config;
+global using TamoGames.ad;
+global using TamoGames.Tracking;
+global using tamo;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vallo.Engine;
+using Vallo.Shooter;
+
+namespace Vallo.Scenes.Shooter.Hud;
+
+/// <summary>
+/// Dresses what sits around the board: the score and best-score badges and a pause button at
+/// the top (shown with the board), the pulsing tap-to-start hint and the speed-up banner.
+/// </summary>
+public static class HudLook
+{
+    public static readonly Vector3 ScoreBadgePosition = new(0f, 566f, 0f);
+    public static readonly Vector3 BestBadgePosition = new(236f, 566f, 0f);
+    public static readonly Vector3 PauseButtonPosition = new(-278f, 566f, 0f);
+
+    public static void Apply(ShooterScene scene)
+    {
+        var canvas = scene.Canvas;
+        var follow = canvas.GetBehaviour<ShowWhile>() ?? canvas.AddBehaviour<ShowWhile>();
+        var board = scene.Board;
+        follow.Condition = () => board.ActiveSelf && !HomeShowing();
+        follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
+        follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), LookTexts.Get("BEST", "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
+        follow.Add(PauseButton(canvas));
+        follow.Sync();
+        DressHint(scene.TapHint);
+        DressBanner(scene);
+    }
+
+    /// <summary>The home screen covers the board; the board's own HUD stays out of its way.</summary>
+    private static bool HomeShowing()
+    {
+        if (!GameUIManager.HasInstance) return false;
+        var home = GameUIManager.Instance.GetHomePanel();
+        return home is not null && home.ActiveInHierarchy;
+    }
+
+    private static Element Badge(Element canvas, string name, Vector3 position, Vector2 size, string caption, Label value, float valueSize, Color valueColor)
+    {
+        var badge = new Element(name, canvas) { LocalPosition = position, Size = size };
+        badge.SetSiblingIndex(value.Element.SiblingIndex);
+        var graphic = badge.AddBehaviour<BadgeGraphic>();
+        var title = new Element("Caption", badge) { LocalPosition = new Vector3(0f, 30f, 0f), Size = new Vector2(size.X, 30f) }.AddBehaviour<Label>();
+        title.Text = caption;
+        title.FontSize = 24f;
+        title.Bold = true;
+        title.Spacing = 2f;
+        title.Color = ShooterPalette.Caption;
+        graphic.Caption = title;
+        value.Element.SetParent(badge);
+        value.Element.LocalPosition = new Vector3(0f, -14f, 0f);
+        value.Element.Size = new Vector2(size.X - 16f, valueSize * 1.3f);
+        value.FontSize = valueSize;
+        value.Bold = true;
+        value.Color = valueColor;
+        value.ShadowColor = ShooterPalette.TextShadow;
+        return badge;
+    }
+
+    private static Element PauseButton(Element canvas)
+    {
+        var element = new Element("PauseButton", canvas) { LocalPosition = PauseButtonPosition, Size = new Vector2(84f, 84f) };
+        element.AddBehaviour<PauseIconGraphic>();
+        var button = element.AddBehaviour<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            if (GameManager.HasInstance) GameManager.Instance.GamePause();
+        });
+        return element;
+    }
+
+    private static void DressHint(TextTweener hint)
+    {
+        var element = hint.Element;
+        if (element.Find("Pill") is not null) return;
+        var plain = element.GetBehaviour<Label>();
+        if (plain is not null) plain.Enabled = false;
+        element.Size = new Vector2(360f, 76f);
+        var pill = new Element("Pill", element) { Size = element.Size };
+        pill.AddBehaviour<PillGraphic>().Color = ShooterPalette.HintFill;
+        var text = new Element("Text", pill) { Size = element.Size }.AddBehaviour<Label>();
+        text.Text = LookTexts.Get("TAPTOSTART", "Tap to start");
+        text.FontSize = 36f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.ShadowColor = ShooterPalette.TextShadow;
+    }
+
+    private static void DressBanner(ShooterScene scene)
+    {
+        var banner = scene.LevelUpBanner;
+        if (banner.GetBehaviour<PillGraphic>() is not null) return;
+        var plain = banner.GetBehaviour<Image>();
+        if (plain is not null) plain.Enabled = false;
+        banner.Size = new Vector2(520f, 110f);
+        var ribbon = banner.AddBehaviour<PillGraphic>();
+        ribbon.GradientTop = ShooterPalette.BannerTop;
+        ribbon.GradientBottom = ShooterPalette.BannerBottom;
+        var text = scene.LevelUpText;
+        text.Element.Size = banner.Size;
+        text.FontSize = 46f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.ShadowColor = ShooterPalette.TextShadow with { A = 0.5f };
+        // The game fades the banner's plain image; the ribbon and its text follow that alpha.
+        banner.AddBehaviour<AlphaFollower>().Source = plain;
+    }
+}

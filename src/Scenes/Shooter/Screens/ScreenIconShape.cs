@@ -1,0 +1,7 @@
+namespace Vallo.Scenes.Shooter.Screens;
+
+/// <summary>The icon shapes the screens use.</summary>
+public enum ScreenIconShape
+{
+    Coin, Play, Pause, Home, Restart, Video, Gear, Star, Basket, Close, Sound, Spinner, Levels, Vibrate,
+}

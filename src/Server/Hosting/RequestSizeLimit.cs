@@ -1,0 +1,22 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Vallo.Server.Hosting;
+
+/// <summary>
+/// Refuses a request whose declared body is over the limit with 413 before any endpoint runs, so
+/// an endpoint that never reads its body cannot be used to push large uploads at the server.
+/// Bodies sent without a length are capped by Kestrel's own limit when they are read.
+/// </summary>
+public sealed class RequestSizeLimit(long maxBodyBytes)
+{
+    public Task Invoke(HttpContext context, RequestDelegate next)
+    {
+        if (context.Request.ContentLength is { } length && length > maxBodyBytes)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            context.Response.Headers.Connection = "close";
+            return Task.CompletedTask;
+        }
+        return next(context);
+    }
+}

@@ -1,0 +1,140 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Vallo.Server.Config;
+using Vallo.Server.Endpoints;
+using Vallo.Server.Hosting;
+using Vallo.Server.Storage;
+
+namespace Vallo.Server;
+
+/// <summary>
+/// The Vallo server: the endpoints the game talks to, on Kestrel, with its documents and database in
+/// one data folder. Runs standalone (Program) or inside the game, which starts it on a worker thread.
+/// </summary>
+public sealed class ValloServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly ServerDatabase database;
+    private int stopped;
+
+    private ValloServer(WebApplication app, ServerDatabase database, string dataDirectory)
+    {
+        this.app = app;
+        this.database = database;
+        DataDirectory = dataDirectory;
+        Urls = [.. app.Urls.Select(url => url.TrimEnd('/'))];
+        BaseUrl = Urls[0];
+    }
+
+    /// <summary>The first address the server listens on, with the port it got, without a trailing slash.</summary>
+    public string BaseUrl { get; }
+
+    public IReadOnlyList<string> Urls { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>The game configuration document the operator edits.</summary>
+    public static string DocumentPath(string dataDirectory) => Path.Combine(dataDirectory, "config", "GameConfig.json");
+
+    public static ValloServer Start(ValloServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
+
+    public static async Task<ValloServer> StartAsync(ValloServerOptions options, CancellationToken cancellation = default)
+    {
+        Validate(options);
+        var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = "Vallo.Server",
+            ContentRootPath = dataDirectory,
+        });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => KestrelLimits.Apply(kestrel, options.MaxRequestBodyBytes));
+        builder.WebHost.UseUrls([.. options.Urls]);
+        builder.Services.AddRoutingCore();
+        ConfigureLogging(builder.Logging, options);
+
+        var database = ServerDatabase.Open(dataDirectory);
+        WebApplication? app = null;
+        try
+        {
+            builder.Services.AddSingleton(database);
+            builder.Services.AddSingleton<ConfigDocumentHistory>();
+            builder.Services.AddSingleton(services => new ConfigDocumentStore(
+                DocumentPath(dataDirectory),
+                services.GetRequiredService<ConfigDocumentHistory>(),
+                options.MaxDocumentBytes,
+                options.Clock,
+                services.GetRequiredService<ILogger<ConfigDocumentStore>>()));
+            builder.Services.AddSingleton<RequestLog>();
+
+            app = builder.Build();
+            var store = app.Services.GetRequiredService<ConfigDocumentStore>();
+            store.SeedFrom(options.SeedDocumentPath);
+            store.Current();
+
+            app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
+            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
+            HealthEndpoints.Map(app);
+            ConfigEndpoints.Map(app);
+
+            await app.StartAsync(cancellation);
+            var server = new ValloServer(app, database, dataDirectory);
+            app.Services.GetRequiredService<ILogger<ValloServer>>()
+                .LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
+            return server;
+        }
+        catch
+        {
+            if (app is not null) await app.DisposeAsync();
+            database.Dispose();
+            throw;
+        }
+    }
+
+    private static void Validate(ValloServerOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.DataDirectory))
+            throw new ArgumentException("a data directory is needed", nameof(options));
+        if (options.Urls.Count == 0) throw new ArgumentException("at least one URL to listen on is needed", nameof(options));
+        foreach (var url in options.Urls)
+            if (ListenUrl.Problem(url) is { } problem) throw new ArgumentException(problem, nameof(options));
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ValloServerOptions options)
+    {
+        logging.SetMinimumLevel(options.MinimumLogLevel);
+        // The framework's own information lines (each connection, each route match) drown the server's.
+        logging.AddFilter("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.MinimumLogLevel));
+        if (options.LogToConsole)
+            logging.AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.TimestampFormat = "yyyy-MM-dd HH:mm:ss ";
+                console.UseUtcTimestamp = true;
+            }).AddConsole(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
+        foreach (var provider in options.LoggerProviders) logging.AddProvider(provider);
+    }
+
+    /// <summary>Stops taking requests, lets those under way finish within <paramref name="timeout"/>, and closes the database.</summary>
+    public async Task StopAsync(TimeSpan timeout)
+    {
+        if (Interlocked.Exchange(ref stopped, 1) != 0) return;
+        using (var limit = new CancellationTokenSource(timeout))
+        {
+            try
+            {
+                await app.StopAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                // Requests still running past the limit are cut off; the database closes regardless.
+            }
+        }
+        await app.DisposeAsync();
+        database.Dispose();
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync(TimeSpan.FromSeconds(5)));
+}

@@ -1,0 +1,35 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vallo.Server;
+
+/// <summary>How a <see cref="ValloServer"/> runs: where it listens, where its data lives, what it logs.</summary>
+public sealed record ValloServerOptions
+{
+    /// <summary>The server's own folder: the operator's documents under config/ and the database server.db.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Addresses to listen on; port 0 picks a free one (read it back from <see cref="ValloServer.BaseUrl"/>).</summary>
+    public IReadOnlyList<string> Urls { get; init; } = ["http://127.0.0.1:0"];
+
+    /// <summary>The packed game configuration copied into the data folder when it has none yet.</summary>
+    public string SeedDocumentPath { get; init; } = DefaultSeedDocumentPath;
+
+    public static string DefaultSeedDocumentPath =>
+        Path.Combine(AppContext.BaseDirectory, "assets", "Configs", "GameConfig", "GameConfig.json");
+
+    /// <summary>Request bodies larger than this are refused with 413.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 64 * 1024;
+
+    /// <summary>A configuration document larger than this is refused at reload: the game would not take it either.</summary>
+    public long MaxDocumentBytes { get; init; } = 1024 * 1024;
+
+    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>Writes the log to the console; hosts that route it elsewhere switch it off and add their own providers.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = [];
+
+    /// <summary>The clock that stamps accepted documents; tests pass their own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,102 @@
+using Vallo.App;
+
+namespace Vallo.App.Tests;
+
+public class ServerChoiceTests
+{
+    [Theory]
+    [InlineData(new[] { "--offline" }, null)]
+    [InlineData(new[] { "--server", "https://vallo.example.org/" }, "https://vallo.example.org")]
+    [InlineData(new[] { "--server", "http://10.0.0.5:5080/vallo" }, "http://10.0.0.5:5080/vallo")]
+    [InlineData(new[] { "--headless", "--autoplay", "--games", "3" }, null)]
+    [InlineData(new[] { "--headless", "--autoplay", "--games", "3", "--server", "http://127.0.0.1:5080" }, "http://127.0.0.1:5080")]
+    public void Offline_another_server_and_automated_games_host_no_server(string[] args, string? expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        var dataDir = AppProcess.TempFolder();
+
+        using var choice = ServerChoice.Resolve(options, dataDir);
+
+        Assert.Equal(expected, choice.BaseUrl);
+        Assert.Null(choice.Embedded);
+        Assert.False(Directory.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName)));
+    }
+
+    [Fact]
+    public async Task By_default_the_games_own_server_answers_at_the_url_it_resolved_and_keeps_its_data_under_the_data_folder()
+    {
+        var dataDir = AppProcess.TempFolder();
+        var choice = ServerChoice.Resolve(new AppOptions(), dataDir);
+        try
+        {
+            Assert.NotNull(choice.Embedded);
+            Assert.Matches(@"^http://127\.0\.0\.1:\d+$", choice.BaseUrl);
+            Assert.NotNull(await choice.Embedded.Started.WaitAsync(TimeSpan.FromSeconds(30)));
+
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            Assert.Equal("""{"status":"ok"}""", await http.GetStringAsync(choice.BaseUrl + "/health"));
+            Assert.True(File.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName, "server.db")));
+        }
+        finally
+        {
+            choice.Dispose();
+        }
+
+        using var after = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        await Assert.ThrowsAsync<HttpRequestException>(() => after.GetAsync(choice.BaseUrl + "/health"));
+    }
+
+    [Fact]
+    public void An_offline_run_plays_and_leaves_no_server_data()
+    {
+        var dataDir = AppProcess.TempFolder();
+
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "30", "--offline", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("server: none (offline)", run.Errors);
+        Assert.True(File.Exists(Path.Combine(dataDir, "prefs.db")));
+        Assert.False(Directory.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName)));
+    }
+
+    [Fact]
+    public void The_operators_document_on_the_games_own_server_reaches_the_game_and_its_label_is_stored()
+    {
+        var dataDir = AppProcess.TempFolder();
+        var document = Path.Combine(dataDir, ServerChoice.DataFolderName, "config", "GameConfig.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(document)!);
+        File.WriteAllText(document, """{"configs":[{"userLabel":"Operator","labelRatio":100}]}""");
+
+        // Headless frames outrun the server's start and the first exchange, so the game runs until
+        // it has saved the label or a minute has passed.
+        using (var game = new RunningApp("--headless", "--data-dir", dataDir))
+        {
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (DateTime.UtcNow < deadline && StoredLabel(dataDir) != "Operator") Thread.Sleep(100);
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, errors);
+        }
+
+        using var preferences = new Vallo.Engine.SqlitePreferenceStore(dataDir);
+        Assert.Equal("Operator", preferences.GetString(TamoGames.Utils.GameUtils.CommonUtils_UserLabel));
+    }
+
+    /// <summary>Peeks at the running game's saved label without writing to its store.</summary>
+    private static string? StoredLabel(string dataDir)
+    {
+        var path = Path.Combine(dataDir, Vallo.Engine.SqlitePreferenceStore.FileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT value FROM prefs WHERE key = 'userLabel'";
+            return command.ExecuteScalar() as string;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using TamoGames.Config;
+using TamoGames.Net;
+using Vallo.Engine;
+using Vallo.Game.Tests.Platform;
+using Vallo.Scenes.Shooter;
+
+namespace Vallo.Game.Tests.Config;
+
+/// <summary>
+/// The headless shooter scene "main" as the game builds it, with the packed game configuration
+/// given by the test, a scripted configuration server, and a fixed frame time.
+/// </summary>
+public sealed class ConfigSceneFixture : IDisposable
+{
+    public ConfigSceneFixture(string packed, ScriptedTransport? server = null, IPreferenceStore? preferences = null)
+    {
+        ConfigFixture.ResetStatics();
+        ResetScene();
+        Logs = new LogRecorder();
+        ShooterTexts.Lookup = key => key;
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Preferences.SetInt("COURSE", 1);
+        Runtime = new Runtime(new RuntimeOptions { Seed = 3, Preferences = Preferences, SystemLanguage = "en-US" });
+        Runtime.Resources.Register(GameConfigHelper.PackedConfigPath, packed);
+        Host = new HeadlessHost(Runtime);
+        Transport = server ?? new ScriptedTransport(_ => ScriptedTransport.Down);
+        HttpTransport.Transport = Transport;
+        ServerSettings.BaseUrl = "http://config.test";
+        _ = TamoGames.Thread.MainThreadDispatcher.Instance;
+        Runtime.Scenes.Register(GameManager.ClassicScene, _ => new Element("ClassicRoot"));
+        ShooterSceneBuilder.Register(Runtime.Scenes);
+        Runtime.Scenes.LoadSceneNow(ShooterSceneBuilder.SceneName);
+        Manager = GameConfigManager.Instance!;
+        Mask = Manager.mask!;
+    }
+
+    public LogRecorder Logs { get; }
+    public IPreferenceStore Preferences { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public ScriptedTransport Transport { get; }
+    public GameConfigManager Manager { get; }
+    public Element Mask { get; }
+    public GameManager Controller => GameManager.Instance;
+
+    public IEnumerable<string> Events => TamoGames.Tracking.DataTrackingManager.Instance.Events.Select(e => e.EventName);
+
+    public void Step() => AnsweredFrames.Step(Host);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => AnsweredFrames.StepUntil(Host, condition, maxFrames);
+
+    public void Run(float seconds) => AnsweredFrames.Run(Host, seconds);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Logs.Dispose();
+        ConfigFixture.ResetStatics();
+        ResetScene();
+    }
+
+    private static void ResetScene()
+    {
+        TamoGames.ad.AdManager.Release();
+        TamoGames.Tracking.DataTrackingManager.Release();
+        GameConfigManager.ReleaseForTests();
+        GlobalInstanceManager.ReleaseForTests();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Vallo.Server.Hosting;
+
+namespace Vallo.Server.Tests;
+
+public class StandaloneServerTests
+{
+    [Theory]
+    [InlineData("--urls", "http://127.0.0.1:5080")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "d", "--port", "1")]
+    [InlineData("--data-dir", "d", "--urls", "https://127.0.0.1:5080")]
+    [InlineData("--data-dir", "d", "--urls", "127.0.0.1:5080")]
+    [InlineData("--data-dir", "d", "--urls", "http://127.0.0.1:5080/config")]
+    [InlineData("--data-dir", "d", "--log-level", "loud")]
+    public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
+    {
+        var options = ServerCommandLine.Parse(args, out var help, out var error);
+
+        Assert.Null(options);
+        Assert.False(help);
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void The_command_line_names_the_folder_the_addresses_and_the_log_level()
+    {
+        var options = ServerCommandLine.Parse(
+            ["--data-dir", "srv", "--urls", "http://127.0.0.1:0; http://[::1]:0", "--log-level", "warning"], out _, out var error);
+
+        Assert.True(options is not null, error);
+        Assert.Equal(Path.GetFullPath("srv"), options.DataDirectory);
+        Assert.Equal(["http://127.0.0.1:0", "http://[::1]:0"], options.Urls);
+        Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Warning, options.MinimumLogLevel);
+    }
+
+    [Fact]
+    public void A_bad_command_line_prints_the_usage_and_exits_2()
+    {
+        using var process = Start("--no-such-flag");
+        var errors = process.StandardError.ReadToEnd();
+
+        Assert.True(process.WaitForExit(30_000));
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains("Usage: Vallo.Server", errors);
+    }
+
+    [Fact]
+    public async Task The_standalone_server_serves_until_SIGTERM_and_then_exits_cleanly()
+    {
+        var data = TestServer.TempFolder();
+        using var process = Start("--urls", "http://127.0.0.1:0", "--data-dir", data, "--log-level", "warning");
+        _ = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var banner = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            var url = System.Text.RegularExpressions.Regex.Match(banner ?? "", @"http://127\.0\.0\.1:\d+").Value;
+            Assert.False(url.Length == 0, $"no address in '{banner}'");
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            Assert.Equal("""{"status":"ok"}""", await http.GetStringAsync(url + "/health"));
+
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) await kill.WaitForExitAsync();
+
+            Assert.True(process.WaitForExit(15_000), "the server did not exit after SIGTERM");
+            Assert.Equal(0, process.ExitCode);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vallo.Server.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
+    }
+}
