@@ -111,7 +111,7 @@ for i in r:
     hf.append(int(facts["frames"]) / float(facts["seconds-after-first-frame"]))
 row("Headless autoplay (`--games 20 --seed 1`)", f"{med(hf) / 1000:.0f}k frames/s ({med(hf) / 30:,.0f}× real time)", "—", "—", "≥ 90k frames/s (3,000×)")
 alloc = med([float(perf(f"vallo-headless-{i}")[0].get("allocated-bytes-per-frame-after-first", "nan")) for i in r])
-row("Allocation per autoplay frame, whole run (game starts included)", f"{alloc:.0f} B", "—", "—", "0 B per steady frame (bench/Bench ShooterBenchmark.AutoplayFrame)")
+row("Allocation per autoplay frame on the main thread, whole run (game starts included)", f"{alloc:.0f} B", "—", "—", "0 B per steady frame (bench/Bench ShooterBenchmark.AutoplayFrame)")
 
 print(f"window set-up: {setup.get('gl-renderer', '?')}; MSAA {setup.get('msaa', '?')}; render texture {setup.get('render-texture', '?')}; {runs} paired runs, medians")
 print()

@@ -18,23 +18,29 @@ public sealed class FrameTimeLog
     private double firstFrameUnixSeconds = double.NaN;
     private TimeSpan cpuAtFirstFrame;
     private long firstFrameEnd;
-    private long allocatedAtFirstFrame;
+    private long frameAllocationStart;
+    private long allocatedAfterFirstFrame;
 
     /// <summary>What kind of run this was and how it draws, one "key: value" line each ("backend: window").</summary>
     public Dictionary<string, string> Facts { get; } = [];
 
     public int FrameCount => frames.Count;
 
-    public void BeginFrame() => frameStart = clock.ElapsedTicks;
+    public void BeginFrame()
+    {
+        frameStart = clock.ElapsedTicks;
+        frameAllocationStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void EndFrame()
     {
         var end = clock.ElapsedTicks;
+        // Only what the frame itself allocated on the main thread: the log's own growth is left out.
+        if (frames.Count > 0) allocatedAfterFirstFrame += GC.GetAllocatedBytesForCurrentThread() - frameAllocationStart;
         if (frames.Count == 0)
         {
             firstFrameEnd = end;
             cpuAtFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
-            allocatedAtFirstFrame = GC.GetTotalAllocatedBytes(precise: true);
             var now = DateTime.UtcNow;
             firstFrameUnixSeconds = (now - DateTime.UnixEpoch).TotalSeconds;
             firstFrameSeconds = (now - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
@@ -48,7 +54,6 @@ public sealed class FrameTimeLog
         var lastEnd = frames.Count > 0 ? frames[^1].End : clock.ElapsedTicks;
         var cpuSinceFirst = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstFrame;
         var seconds = Seconds(lastEnd - firstFrameEnd);
-        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtFirstFrame;
         var lines = new List<string>(frames.Count + 16);
         foreach (var (key, value) in Facts) lines.Add($"{key}: {value}");
         lines.Add(Line("first-frame-s", firstFrameSeconds));
@@ -56,7 +61,7 @@ public sealed class FrameTimeLog
         lines.Add($"frames: {frames.Count}");
         lines.Add(Line("seconds-after-first-frame", seconds));
         lines.Add(Line("cpu-ms-per-frame-after-first", frames.Count > 1 ? cpuSinceFirst.TotalMilliseconds / (frames.Count - 1) : 0));
-        lines.Add(Line("allocated-bytes-per-frame-after-first", frames.Count > 1 ? allocated / (double)(frames.Count - 1) : 0));
+        lines.Add(Line("allocated-bytes-per-frame-after-first", frames.Count > 1 ? allocatedAfterFirstFrame / (double)(frames.Count - 1) : 0));
         lines.Add(Line("gc-count", GC.CollectionCount(0)));
         lines.Add("frame work-ms interval-ms");
         for (var i = 0; i < frames.Count; i++)
