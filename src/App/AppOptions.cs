@@ -17,6 +17,7 @@ public sealed record AppOptions
     public bool? Msaa { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
     /// <summary>Another Vallo server to use instead of the game's own.</summary>
     public string? ServerUrl { get; init; }
     public bool Offline { get; init; }

@@ -12,18 +12,22 @@ public static class CommandLine
                                (default $XDG_DATA_HOME/vallo, else ~/.local/share/vallo)
           --headless           run without a window, as fast as the machine allows
           --frames N           exit after N frames
-          --screenshot FILE    write a PNG of the last frame (with --frames)
+          --screenshot FILE    write a PNG of the last frame (in the window, with --frames;
+                               FILE ends in .png and its folder must exist)
           --seed N             seed of every random draw (the same seed plays the same game)
           --lang en|cn         use this language instead of the system's
-          --scene NAME         start in this scene: main (the shooter, default) or demo (engine showcase)
-          --autoplay           a bot plays the shooter through the touch path
+          --scene NAME         start in this scene: main (the shooter, default), classic (the classic 2048),
+                               blockgrid (the classic board's keyboard-only variant) or demo (engine showcase)
+          --autoplay           a bot plays the shooter through the touch path (the classic 2048 through its keys)
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
-          --dump-state FILE    write the board as JSON at exit
+          --dump-state FILE    write the board as JSON at exit (its folder must exist)
           --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
           --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
           --msaa on|off        4x multisampling of the window (default: on, off where GL is drawn in software)
           --server URL         use the Vallo server at URL (http or https) instead of the game's own
           --offline            run with no server: the packed configuration only
+          --verbose            show every log line on the console, not only warnings and errors
+                               (the log file vallo.log in the data folder always has them all)
           --help               show this text
         """;
 
@@ -39,27 +43,22 @@ public static class CommandLine
                 if (i + 1 >= args.Count) throw new FormatException($"{flag} needs a value");
                 return args[++i];
             }
-            int NextInt(int min)
-            {
-                var text = Next();
-                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
-                    throw new FormatException($"{flag} needs a whole number of at least {min}, not '{text}'");
-                return value;
-            }
+            int NextInt(int min) => WholeNumber(flag, Next(), min);
             try
             {
                 options = flag switch
                 {
-                    "--data-dir" => options with { DataDir = Next() },
+                    "--data-dir" => options with { DataDir = Folder(flag, Next()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = NextInt(1) },
-                    "--screenshot" => options with { ScreenshotPath = Next() },
+                    "--screenshot" => options with { ScreenshotPath = FilePath(flag, Next()) },
                     "--seed" => options with { Seed = NextInt(int.MinValue) },
                     "--lang" => options with { Language = Language(Next()) },
                     "--scene" => options with { Scene = Scene(Next()) },
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = NextInt(1) },
-                    "--dump-state" => options with { DumpStatePath = Next() },
+                    "--dump-state" => options with { DumpStatePath = FilePath(flag, Next()) },
+                    "--verbose" => options with { Verbose = true },
                     "--fps" => options with { Fps = NextInt(0) },
                     "--perf" => options with { PerfPath = Next() },
                     "--msaa" => options with { Msaa = OnOff(flag, Next()) },
@@ -80,9 +79,24 @@ public static class CommandLine
             error = "--screenshot needs --frames";
             return false;
         }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot needs the window: a headless run draws nothing to take a picture of";
+            return false;
+        }
+        if (options.ScreenshotPath is { } png && !png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot writes a PNG file, so its name must end in .png, not '{png}'";
+            return false;
+        }
         if (options.Games > 0 && (!options.Autoplay || !options.Headless))
         {
             error = "--games needs --autoplay and --headless";
+            return false;
+        }
+        if (options.Games > 0 && options.Scene is not ("main" or "classic"))
+        {
+            error = "--games plays the shooter (main) or the classic 2048 (classic)";
             return false;
         }
         if (options.Offline && options.ServerUrl is not null)
@@ -92,6 +106,29 @@ public static class CommandLine
         }
         return true;
     }
+
+    /// <summary>A whole number of at least <paramref name="min"/>; otherwise says whether it is not a number, not whole, too small or too large.</summary>
+    public static int WholeNumber(string flag, string text, int min)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return value >= min ? value : throw new FormatException($"{flag} takes a whole number of at least {min}; {text} is too small");
+        if (System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big))
+            throw big.Sign < 0
+                ? new FormatException($"{flag} takes a whole number of at least {min}; {text} is too small")
+                : new FormatException($"{flag} takes a whole number of at most {int.MaxValue}; {text} is too large");
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            throw new FormatException($"{flag} takes a whole number; {text} is not a whole number");
+        throw new FormatException($"{flag} takes a whole number; '{text}' is not a number");
+    }
+
+    /// <summary>A folder path; an empty or blank one is refused rather than quietly taken as the default.</summary>
+    public static string Folder(string flag, string text) => string.IsNullOrWhiteSpace(text)
+        ? throw new FormatException($"{flag} needs a folder, not an empty path (leave the flag out to use the default)")
+        : text;
+
+    private static string FilePath(string flag, string text) => string.IsNullOrWhiteSpace(text)
+        ? throw new FormatException($"{flag} needs a file name, not an empty path")
+        : text;
 
     private static string ServerUrl(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
@@ -110,9 +147,9 @@ public static class CommandLine
         _ => throw new FormatException($"{flag} takes on or off, not '{value}'"),
     };
 
-    private static string Scene(string value) => value is "main" or "demo"
+    private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid"
         ? value
-        : throw new FormatException($"--scene takes main or demo, not '{value}'");
+        : throw new FormatException($"--scene takes main, classic, blockgrid or demo, not '{value}'");
 
     /// <summary>The data folder: the flag, else $XDG_DATA_HOME/vallo, else ~/.local/share/vallo.</summary>
     public static string ResolveDataDir(string? flag, Func<string, string?> environment)

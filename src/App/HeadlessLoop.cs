@@ -34,13 +34,24 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         }
     }
 
+    /// <summary>Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every finished game.</summary>
     private void PlayGames(HeadlessHost host)
     {
         var seed = options.Seed ?? 1;
-        foreach (var result in ShooterSession.PlayGames(session.Runtime, host, options.Games, seed))
+        var output = Console.Out;
+        if (options.Scene == SceneCatalog.Classic)
         {
-            Console.WriteLine(JsonSerializer.Serialize(result));
-            if (session.QuitRequested) break;
+            foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
+            {
+                output.WriteLine(JsonSerializer.Serialize(result));
+                output.Flush();
+            }
+            return;
+        }
+        foreach (var result in ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
+        {
+            output.WriteLine(JsonSerializer.Serialize(result));
+            output.Flush();
         }
     }
 }

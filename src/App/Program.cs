@@ -23,17 +23,15 @@ public static class Program
             return 0;
         }
 
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var dataDir = CommandLine.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
-        try
+        if (CannotStart(options, dataDir) is var (problem, exitCode))
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"vallo: cannot use the data folder '{dataDir}': {e.Message}");
-            return 1;
+            Console.Error.WriteLine($"vallo: {problem}");
+            return exitCode;
         }
 
+        using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
         using var session = new AppSession(options, dataDir);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
@@ -46,5 +44,32 @@ public static class Program
             session.RequestQuit();
         });
         return session.Run();
+    }
+
+    /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
+    public const string LogFileName = "vallo.log";
+
+    /// <summary>
+    /// What keeps this run from starting, with its exit code: no display for the window (asked
+    /// first, so a run that cannot start leaves nothing behind), a data folder that cannot be made,
+    /// or an output file that cannot be written (checked once the data folder exists, so files
+    /// asked for inside it on a first run are fine).
+    /// </summary>
+    private static (string Problem, int ExitCode)? CannotStart(AppOptions options, string dataDir)
+    {
+        if (!options.Headless && Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return (noDisplay, 1);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ($"cannot use the data folder '{dataDir}': {e.Message}", 1);
+        }
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--screenshot", options.ScreenshotPath), ("--dump-state", options.DumpStatePath)])
+        {
+            if (path is not null && OutputFile.Problem(flag, path) is { } problem) return (problem, 2);
+        }
+        return null;
     }
 }

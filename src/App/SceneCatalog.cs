@@ -1,4 +1,6 @@
 using Vallo.Engine;
+using Vallo.Scenes.BlockGrid;
+using Vallo.Scenes.Classic;
 using Vallo.Scenes.Demo;
 using Vallo.Scenes.Shooter;
 
@@ -10,11 +12,25 @@ public static class SceneCatalog
     public const string Main = "main";
     public const string MainAssetPath = "Vallo/Scene/main";
     public const string Demo = "demo";
+    public const string Classic = "classic";
+    public const string ClassicAssetPath = ClassicSceneBuilder.SceneName;
+    public const string BlockGrid = BlockGridSceneBuilder.SceneName;
+
+    /// <summary>The scene a short name of the command line starts in.</summary>
+    public static string ForOption(string scene) => scene switch
+    {
+        Demo => Demo,
+        Classic => ClassicAssetPath,
+        BlockGrid => BlockGrid,
+        _ => Main,
+    };
 
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Demo, _ => DemoScene.Build(runtime));
         runtime.Scenes.Register(Main, _ => ShooterSceneBuilder.Build());
         runtime.Scenes.Register(MainAssetPath, _ => ShooterSceneBuilder.Build());
+        runtime.Scenes.Register(ClassicAssetPath, _ => ClassicSceneBuilder.Build());
+        runtime.Scenes.Register(BlockGrid, _ => BlockGridSceneBuilder.Build());
     }
 }

@@ -71,6 +71,7 @@ public sealed class RaylibHost
         runtime.CaptureScreenshot = path => WriteScreenshot(path);
         var background = RaylibRenderer.ToRaylib(options.Background);
         var frames = 0;
+        var exitCode = 0;
         var focused = true;
         var minimised = false;
         try
@@ -131,7 +132,7 @@ public sealed class RaylibHost
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
                 pacer.WaitForNextFrame();
             }
-            if (options.ScreenshotPath is { Length: > 0 } screenshot) WriteScreenshot(screenshot);
+            if (options.ScreenshotPath is { Length: > 0 } screenshot && !WriteScreenshot(screenshot)) exitCode = 1;
             runtime.NotifyQuit();
         }
         finally
@@ -142,7 +143,7 @@ public sealed class RaylibHost
             if (options.InitAudio && IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
         }
-        return 0;
+        return exitCode;
     }
 
     private Scene? scalerScene;
@@ -157,14 +158,21 @@ public sealed class RaylibHost
         return scaler;
     }
 
-    /// <summary>Writes the render texture (the last frame drawn) to a PNG file, creating its folder.</summary>
-    private void WriteScreenshot(string path)
+    /// <summary>
+    /// Writes the render texture (the last frame drawn) to a PNG file in an existing folder; false
+    /// with an error line when it cannot be written.
+    /// </summary>
+    private bool WriteScreenshot(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            {
+                Log.Error($"screenshot: could not write {full}: the folder {folder} does not exist");
+                return false;
+            }
             var image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
             // The render texture keeps the alpha of translucent shapes; the picture on screen is opaque.
@@ -173,10 +181,12 @@ public sealed class RaylibHost
             UnloadImage(image);
             if (written) Log.Info($"screenshot: {full}");
             else Log.Error($"screenshot: could not write {full}");
+            return written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"screenshot: could not write {path}: {e.Message}");
+            return false;
         }
     }
 }

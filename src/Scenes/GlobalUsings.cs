@@ -1,6 +1,8 @@
 global using Vallo.Engine;
 global using Vallo.Screens;
 global using Vallo.Shooter;
+global using Vallo.Scenes.Classic;
+global using Vallo.Scenes.Classic.Autoplay;
 global using Vallo.Scenes.Shooter;
 global using Vallo.Scenes.Shooter.Autoplay;
 global using Vallo.Scenes.Shooter.Board;

@@ -29,9 +29,17 @@ public static class AppProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with these environment variables changed (a null value removes one).</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -58,6 +66,7 @@ public sealed class RunningApp : IDisposable
 {
     private readonly System.Diagnostics.Process process;
     private readonly Task<string> errors;
+    private readonly System.Collections.Concurrent.BlockingCollection<string> lines = [];
 
     public RunningApp(params string[] args)
     {
@@ -65,20 +74,37 @@ public sealed class RunningApp : IDisposable
         start.ArgumentList.Add(AppProcess.AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         process = System.Diagnostics.Process.Start(start)!;
-        _ = process.StandardOutput.ReadToEndAsync();
+        _ = Task.Run(async () =>
+        {
+            while (await process.StandardOutput.ReadLineAsync() is { } line) lines.Add(line);
+            lines.CompleteAdding();
+        });
         errors = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Sends SIGTERM, as a desktop session does at log-out, and waits for the exit code.</summary>
-    public (int ExitCode, string Errors) Terminate(TimeSpan timeout)
+    /// <summary>The next line the game printed, or none when it printed none within <paramref name="timeout"/> (or ended).</summary>
+    public string? NextLine(TimeSpan timeout) => lines.TryTake(out var line, timeout) ? line : null;
+
+    /// <summary>Every line printed and not yet taken; call after the game has exited.</summary>
+    public List<string> RemainingLines() => [.. lines.GetConsumingEnumerable()];
+
+    /// <summary>Sends SIGTERM, as a desktop session does at log-out (or another signal), and waits for the exit code.</summary>
+    public (int ExitCode, string Errors) Terminate(TimeSpan timeout, string signal = "TERM")
     {
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()])) kill!.WaitForExit();
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill!.WaitForExit();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit after SIGTERM");
+            throw new TimeoutException($"the game did not exit after SIG{signal}");
         }
         return (process.ExitCode, errors.Result);
+    }
+
+    /// <summary>Kills the game outright (SIGKILL), as a crash or a power cut would: no exit code runs.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()

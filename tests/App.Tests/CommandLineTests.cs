@@ -8,8 +8,8 @@ public class CommandLineTests
     public void Reads_every_flag()
     {
         var ok = CommandLine.TryParse(
-            ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--screenshot", "s.png", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "demo",
+            ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--seed", "7",
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic",
              "--fps", "0", "--perf", "p.txt", "--msaa", "off"],
             out var options, out var error);
 
@@ -17,16 +17,22 @@ public class CommandLineTests
         Assert.Equal("/tmp/v", options.DataDir);
         Assert.True(options.Headless);
         Assert.Equal(60, options.Frames);
-        Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(7, options.Seed);
         Assert.Equal("cn", options.Language);
         Assert.True(options.Autoplay);
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
-        Assert.Equal("demo", options.Scene);
+        Assert.Equal("classic", options.Scene);
         Assert.Equal(0, options.Fps);
         Assert.Equal("p.txt", options.PerfPath);
         Assert.False(options.Msaa);
+    }
+
+    [Fact]
+    public void Reads_a_screenshot_for_a_window_run_of_fixed_frames()
+    {
+        Assert.True(CommandLine.TryParse(["--frames", "60", "--screenshot", "s.PNG"], out var options, out var error), error);
+        Assert.Equal("s.PNG", options.ScreenshotPath);
     }
 
     [Theory]
@@ -40,6 +46,10 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--headless", "--autoplay", "--games", "2", "--scene", "blockgrid")]
+    [InlineData("--scene", "shooter")]
+    [InlineData("--frames", "5", "--screenshot", "")]
+    [InlineData("--dump-state", " ")]
     [InlineData("--server")]
     [InlineData("--server", "localhost:5080")]
     [InlineData("--server", "/srv/vallo")]
@@ -51,6 +61,44 @@ public class CommandLineTests
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "99999999999", "at most 2147483647; 99999999999 is too large")]
+    [InlineData("--frames", "0", "at least 1; 0 is too small")]
+    [InlineData("--frames", "-99999999999", "at least 1; -99999999999 is too small")]
+    [InlineData("--seed", "1.5", "1.5 is not a whole number")]
+    [InlineData("--seed", "1e3", "1e3 is not a whole number")]
+    [InlineData("--seed", "ten", "'ten' is not a number")]
+    [InlineData("--seed", "", "'' is not a number")]
+    [InlineData("--games", "3.0", "3.0 is not a whole number")]
+    [InlineData("--data-dir", "", "--data-dir needs a folder, not an empty path")]
+    [InlineData("--data-dir", "  ", "--data-dir needs a folder, not an empty path")]
+    public void Says_what_is_wrong_with_a_value(string flag, string value, string reason)
+    {
+        Assert.False(CommandLine.TryParse([flag, value], out _, out var error));
+        Assert.Contains(reason, error);
+        Assert.StartsWith(flag, error);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window: a headless run draws nothing")]
+    [InlineData("--frames 5 --screenshot shot.jpg", "must end in .png, not 'shot.jpg'")]
+    [InlineData("--frames 5 --screenshot shot", "must end in .png, not 'shot'")]
+    public void Says_why_a_screenshot_cannot_be_taken(string args, string reason)
+    {
+        Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("+5", 5)]
+    public void Takes_every_whole_number_in_range(string text, int seed)
+    {
+        Assert.True(CommandLine.TryParse(["--seed", text], out var options, out var error), error);
+        Assert.Equal(seed, options.Seed);
     }
 
     [Theory]

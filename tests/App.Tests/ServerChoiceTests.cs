@@ -54,7 +54,7 @@ public class ServerChoiceTests
         var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "30", "--offline", "--data-dir", dataDir);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("server: none (offline)", run.Errors);
+        Assert.Contains("server: none (offline)", File.ReadAllText(Path.Combine(dataDir, Program.LogFileName)));
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.db")));
         Assert.False(Directory.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName)));
     }

@@ -2,7 +2,8 @@ namespace Vallo.Engine;
 
 /// <summary>
 /// The log stream. Every message reaches the subscribers, whether or not output is on;
-/// <see cref="OutputEnabled"/> only silences the console writer. Thread-safe.
+/// <see cref="OutputEnabled"/> and <see cref="ConsoleLevel"/> only choose what the console
+/// writer shows. Thread-safe.
 /// </summary>
 public static class Log
 {
@@ -11,6 +12,9 @@ public static class Log
 
     /// <summary>Whether messages are written to the console (standard error).</summary>
     public static bool OutputEnabled { get; set; } = true;
+
+    /// <summary>The least level written to the console; subscribers (the log file) still see every message.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Where written output goes; a test may redirect it.</summary>
     public static TextWriter Output { get; set; } = Console.Error;
@@ -38,6 +42,7 @@ public static class Log
     {
         lock (Gate) subscribers = [];
         OutputEnabled = true;
+        ConsoleLevel = LogLevel.Info;
         Output = Console.Error;
     }
 
@@ -51,7 +56,7 @@ public static class Log
             catch (System.Exception e) { Output.WriteLine($"[log] subscriber failed: {e.Message}"); }
         }
 
-        if (!OutputEnabled) return;
+        if (!OutputEnabled || level < ConsoleLevel) return;
         var prefix = level switch
         {
             LogLevel.Warning => "[warn] ",

@@ -80,12 +80,7 @@ public sealed class ResourceStore
         {
             return JsonSerializer.Deserialize<T>(text, JsonOptions);
         }
-        catch (JsonException e)
-        {
-            Log.Error($"Resource \"{path}\" is not valid JSON for {typeof(T).Name}: {e.Message}");
-            return null;
-        }
-        catch (NotSupportedException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"Resource \"{path}\" cannot be read as {typeof(T).Name}: {e.Message}");
             return null;
@@ -101,7 +96,7 @@ public sealed class ResourceStore
         {
             return JsonDocument.Parse(text, DocumentOptions);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"Resource \"{path}\" is not valid JSON: {e.Message}");
             return null;

@@ -7,10 +7,15 @@ namespace Vallo.Engine;
 /// Splits label text into styled runs. Understands &lt;size=N&gt; (canvas units, or N% of the
 /// base size), &lt;color=#RRGGBB[AA]&gt; (or a few colour names), &lt;b&gt; and their closing tags,
 /// nested in any depth. Anything else that looks like a tag (an unknown name, a bad value, a
-/// closing tag with nothing open) is kept as text. Line breaks become runs of their own.
+/// closing tag with nothing open, a tag longer than <see cref="MaxTagLength"/>) is kept as text.
+/// Line breaks become runs of their own; neighbouring text of one style is one run. The time
+/// taken is linear in the length of the text, whatever it holds.
 /// </summary>
 public static class RichTextParser
 {
+    /// <summary>The longest tag read between '&lt;' and '&gt;'; a longer one is text (no tag the labels use comes close).</summary>
+    public const int MaxTagLength = 128;
+
     public static List<TextRun> Parse(string text, float baseSize, bool richText = true)
     {
         var runs = new List<TextRun>();
@@ -36,48 +41,58 @@ public static class RichTextParser
             if (c == '\r') { i++; continue; }
             if (richText && c == '<')
             {
-                var close = text.IndexOf('>', i + 1);
-                if (close > i && state.TryApplyTag(text.AsSpan(i + 1, close - i - 1)))
+                // Looking no further than the longest tag keeps a text of many '<' linear.
+                var window = text.AsSpan(i + 1, Math.Min(MaxTagLength + 1, text.Length - i - 1));
+                var length = window.IndexOf('>');
+                if (length >= 0 && state.TryApplyTag(window[..length]))
                 {
-                    i = close + 1;
+                    i += length + 2;
                     continue;
                 }
             }
-            state.Text.Append(c);
+            state.Append(c);
             i++;
         }
         state.Flush();
     }
 
+    /// <summary>
+    /// The open tags and the text not yet made a run. Text is kept with the style it was written in
+    /// and becomes a run only when the style of the next character differs (or at a line break or
+    /// the end), so tags that change nothing never split a run and no run is ever joined again.
+    /// </summary>
     private sealed class ParseState(float baseSize, List<TextRun> runs)
     {
         private readonly Stack<float> sizes = new();
         private readonly Stack<Color> colors = new();
+        private readonly StringBuilder text = new();
+        private TextRun style;
         private int bold;
 
-        public StringBuilder Text { get; } = new();
         public float Size => sizes.Count > 0 ? sizes.Peek() : baseSize;
         private Color? Color => colors.Count > 0 ? colors.Peek() : null;
 
+        public void Append(char c)
+        {
+            var current = new TextRun("", Size, Color, bold > 0);
+            if (text.Length > 0 && current != style) Flush();
+            if (text.Length == 0) style = current;
+            text.Append(c);
+        }
+
         public void Flush()
         {
-            if (Text.Length == 0) return;
-            var run = new TextRun(Text.ToString(), Size, Color, bold > 0);
-            Text.Clear();
-            // Tags that change nothing leave neighbouring runs of one style: join them.
-            if (runs.Count > 0 && !runs[^1].IsLineBreak && runs[^1] with { Text = run.Text } == run)
-                runs[^1] = run with { Text = runs[^1].Text + run.Text };
-            else
-                runs.Add(run);
+            if (text.Length == 0) return;
+            runs.Add(style with { Text = text.ToString() });
+            text.Clear();
         }
 
         public bool TryApplyTag(ReadOnlySpan<char> tag)
         {
-            if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { Flush(); bold++; return true; }
+            if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
             if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
             {
                 if (bold == 0) return false;
-                Flush();
                 bold--;
                 return true;
             }
@@ -86,24 +101,21 @@ public static class RichTextParser
             if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
             {
                 if (!TryParseSize(Unquote(tag[5..]), out var size)) return false;
-                Flush();
                 sizes.Push(size);
                 return true;
             }
             if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
             {
                 if (!TryParseColor(Unquote(tag[6..]), out var color)) return false;
-                Flush();
                 colors.Push(color);
                 return true;
             }
             return false;
         }
 
-        private bool Pop<T>(Stack<T> stack)
+        private static bool Pop<T>(Stack<T> stack)
         {
             if (stack.Count == 0) return false;
-            Flush();
             stack.Pop();
             return true;
         }

@@ -24,9 +24,22 @@ public sealed partial class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelo
     /// <summary>Asks the reward server whether a red packet is available; nothing to ask before initialisation.</summary>
     public void CheckRedPacket(Action? openAction, Action? closeAction)
     {
+        CheckRequests++;
         if (!IsInitialized) return;
         _ = openAction;
         _ = closeAction;
+    }
+
+    /// <summary>How many times a game asked for a red packet, for the scene and tests.</summary>
+    public int CheckRequests { get; private set; }
+
+    /// <summary>The player's stored cash balance; nothing is stored before the layer logs in.</summary>
+    public float GetPlayerMoney() => 0f;
+
+    /// <summary>Sends the open request; there is nothing to open before initialisation.</summary>
+    public void OpenRedPacket()
+    {
+        if (!IsInitialized) return;
     }
 
     public void Show() => m_Root?.SetActive(true);

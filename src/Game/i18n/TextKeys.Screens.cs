@@ -45,6 +45,7 @@ public static partial class TextKeys
         public const string HurryUp = "CONTINUE_HURRY";
         public const string WatchAndContinue = "CONTINUE_WATCH";
         public const string ComingSoon = "COMING_SOON";
+        public const string SaveFailed = "SAVE_FAILED";
 
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
@@ -62,6 +63,7 @@ public static partial class TextKeys
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
                 TapToStart, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
+                SaveFailed,
             ],
             [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
         };

@@ -194,6 +194,7 @@ public static partial class TextKeys
         public const string YouWon = "You Won!";
         public const string Quit = "Quit";
         public const string SwipeToMergeEqualTiles = "Swipe to merge equal tiles";
+        public const string NewRecord = "New Record";
 
         public static readonly IReadOnlyList<string> All =
         [
@@ -215,6 +216,7 @@ public static partial class TextKeys
             YouWon,
             Quit,
             SwipeToMergeEqualTiles,
+            NewRecord,
         ];
     }
 

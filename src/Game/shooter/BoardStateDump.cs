@@ -33,14 +33,15 @@ public static class BoardStateDump
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the dump to a file (its folder is created); false with a log line when it cannot be written.</summary>
-    public static bool Write(string path)
+    /// <summary>Writes the dump to a file in an existing folder; false with an error line when it cannot be written.</summary>
+    public static bool Write(string path) => Write(path, ToJson());
+
+    /// <summary>Writes a board dump of either game to a file in an existing folder; false with an error line when it cannot be written.</summary>
+    public static bool Write(string path, string json)
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(path, ToJson());
+            File.WriteAllText(path, json);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

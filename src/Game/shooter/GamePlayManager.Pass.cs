@@ -56,9 +56,7 @@ public sealed partial class GamePlayManager
         var coin = MoneyManager.Instance;
         if (m_LasetSelect != coin.m_Array || !coin.m_State) return;
         coin.ShowTweener();
-        var data = GameDataManager.Instance;
-        data.m_Money += 1;
-        data.m_getMoney += 1;
+        GameDataManager.Instance.CollectMoney();
         m_CombineTimes = 0;
         GetMoney += 1;
     }

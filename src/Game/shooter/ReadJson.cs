@@ -27,12 +27,7 @@ public static class ReadJson
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (JsonException e)
-        {
-            Log.Error("ReadJson.GetT " + name + " parse error: " + e.Message);
-            return null;
-        }
-        catch (NotSupportedException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error("ReadJson.GetT " + name + " parse error: " + e.Message);
             return null;

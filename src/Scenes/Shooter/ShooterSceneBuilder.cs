@@ -64,11 +64,7 @@ public static class ShooterSceneBuilder
         banner.SetActive(false);
 
         var screens = new Element("Screens", canvas) { Size = new Vector2(720f, 1280f) };
-        var redCanvas = new Element("RedCanvas") { Tag = "RedCanvas" };
-        var redPacket = new Element("RedPacket", redCanvas);
-        var redParent = new Element("Parent", redPacket);
-        _ = new Element("GetAD", redParent);
-        _ = new Element("GetCash", redParent);
+        var redCanvas = Vallo.Scenes.RedPacket.RedPacketLayerBuilder.KeptOrNew(canvas.Runtime);
 
         var brickTemplate = new Template("Brick", parent =>
         {
@@ -187,8 +183,6 @@ public static class ShooterSceneBuilder
         scene.Board.AddBehaviour<ShakeManager>();
         managers.AddBehaviour<MoneyAnimManager>();
 
-        var red = scene.RedCanvas.AddBehaviour<RedEnvelopeManager>();
-        red.m_Root = scene.RedCanvas.Find("RedPacket");
         var tips = new Element("Tips", scene.Canvas) { LocalPosition = new Vector3(0f, -300f, 0f), Size = new Vector2(600f, 80f) };
         var tipText = tips.AddBehaviour<Label>();
         tips.SetActive(false);

@@ -72,7 +72,7 @@ public class ScreenWalkTests
         Assert.True(shot.IsNear(GameOverEarnedCoin, "#FFC83D", 60), "earned coins icon: " + shot.Describe(GameOverEarnedCoin));
         Assert.True(shot.CountNear(GameOverBestRow, new Vector2(200f, 50f), Ink, 40) > 150, "the best score should be written on the card");
         Assert.True(shot.Luminance(TopRightCorner) < 0.35f, "the board should not show around the card: " + shot.Describe(TopRightCorner));
-        Assert.Contains("Vallo-GameOver-Screen.png", run.Output + run.Errors);
+        Assert.Contains("Vallo-GameOver-Screen.png", File.ReadAllText(Path.Combine(dir, Program.LogFileName)));
         Assert.Equal(1234, WalkData.ReadInt(dir, GameDataManager.C_MAXSCORE));
     }
 

@@ -42,6 +42,25 @@ public sealed class XdoTool(string window)
         Sleep(0.1);
     }
 
+    /// <summary>A drag with the left button: pressed at <paramref name="from"/>, moved to <paramref name="to"/> in a few steps, released there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        var (x, y) = ToWindow(from);
+        Do("windowraise", Window);
+        Do("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Sleep(0.1);
+        Do("mousedown", "1");
+        Sleep(0.1);
+        for (var i = 1; i <= steps; i++)
+        {
+            (x, y) = ToWindow(Vector2.Lerp(from, to, i / (float)steps));
+            Do("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            Sleep(0.05);
+        }
+        Do("mouseup", "1");
+        Sleep(0.1);
+    }
+
     /// <summary>Presses and releases a key (xdotool names: "Escape", "space", "m") with the window focused.</summary>
     public void Key(string key)
     {

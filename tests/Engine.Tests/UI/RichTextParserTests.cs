@@ -25,6 +25,11 @@ public sealed class RichTextParserTests
     [InlineData("open <b", "open <b|30|-|")]
     [InlineData("<b></b>", "")]
     [InlineData("<b><b>x</b>y</b>z", "xy|30|-|b + z|30|-|")]
+    [InlineData("a<b></b>a<size=30>a</size>", "aaa|30|-|")]
+    [InlineData("<size=40>a</size><size=40>b</size>", "ab|40|-|")]
+    [InlineData("<b>a<b>a</b>a</b>a", "aaa|30|-|b + a|30|-|")]
+    [InlineData("<<b>>x", "<|30|-| + >x|30|-|b")]
+    [InlineData("<b>a<", "a<|30|-|b")]
     public void Parses_tags_into_runs(string text, string expected)
     {
         Assert.Equal(expected, Describe(RichTextParser.Parse(text, Base)));
@@ -36,6 +41,26 @@ public sealed class RichTextParserTests
         var runs = RichTextParser.Parse("<size=40>one\ntwo</size>\r\nthree", Base);
         Assert.Equal("one|40|-| + \n|40|-| + two|40|-| + \n|30|-| + three|30|-|", Describe(runs));
         Assert.True(runs[1].IsLineBreak);
+    }
+
+    [Fact]
+    public void A_tag_longer_than_the_longest_one_read_is_text()
+    {
+        var padded = "<size=" + new string(' ', RichTextParser.MaxTagLength) + "40>x";
+        Assert.Equal(padded + "|30|-|", Describe(RichTextParser.Parse(padded, Base)));
+        var fits = "<size=" + new string(' ', RichTextParser.MaxTagLength - 8) + "40>x";
+        Assert.Equal("x|40|-|", Describe(RichTextParser.Parse(fits, Base)));
+    }
+
+    [Fact]
+    public void Long_texts_of_one_repeated_piece_give_whole_runs()
+    {
+        const int n = 100_000;
+        static string Repeat(string piece, int count) => string.Concat(Enumerable.Repeat(piece, count));
+
+        Assert.Equal(Repeat("a", n) + "|30|-|b", Describe(RichTextParser.Parse(Repeat("<b>a", n), Base)));
+        Assert.Equal(Repeat("<", n) + "|30|-|", Describe(RichTextParser.Parse(Repeat("<", n), Base)));
+        Assert.Equal("a|30|-| + " + Repeat("a", n - 1) + "|50|-|", Describe(RichTextParser.Parse(Repeat("a<size=50>", n), Base)));
     }
 
     [Fact]

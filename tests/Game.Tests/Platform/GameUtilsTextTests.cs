@@ -82,6 +82,8 @@ public sealed class GameUtilsTextTests
     [InlineData("{broken")]
     [InlineData("[1,2,3]")]
     [InlineData("")]
+    [InlineData("{\"ok\":\"1\",\"m_Type\":\"\\ud800\"}")]
+    [InlineData("{\"\\udc00\":1}")]
     public void JsonToDictionary_of_bad_input_is_empty_and_never_throws(string json)
     {
         using var logs = new LogRecorder();

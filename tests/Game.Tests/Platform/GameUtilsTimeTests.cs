@@ -72,3 +72,48 @@ public sealed class GameUtilsTimeTests : IDisposable
         Assert.Equal("2024/03/05 07:08:09", GameUtils.TimeFormat(new DateTime(2024, 3, 5, 7, 8, 9)));
     }
 }
+
+public sealed class GameUtilsTimeRangeTests : IDisposable
+{
+    public GameUtilsTimeRangeTests() => GameUtils.Clock = new FixedClock(new DateTimeOffset(2024, 3, 15, 12, 30, 0, TimeSpan.Zero));
+
+    public void Dispose() => GameUtils.ResetForTests();
+
+    [Theory]
+    [InlineData(253_402_300_800_000L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    [InlineData(-62_135_596_800_001L)]
+    public void Milliseconds_beyond_a_date_time_answer_its_first_or_last_day_and_are_never_today(long ms)
+    {
+        var edge = ms > 0 ? DateTime.MaxValue : DateTime.MinValue;
+
+        Assert.Equal(edge, GameUtils.ConvertTimeMillis(ms));
+        Assert.False(GameUtils.isSameDay(ms));
+        Assert.Equal((long)(edge.Date - GameUtils.UnixEpoch).TotalMilliseconds, GameUtils.getTodayZeroTime(ms));
+    }
+
+    [Fact]
+    public void The_last_representable_millisecond_is_still_converted_exactly()
+    {
+        Assert.Equal(new DateTime(9999, 12, 31, 23, 59, 59, 999), GameUtils.ConvertTimeMillis(253_402_300_799_999L));
+        Assert.Equal(new DateTime(1, 1, 1), GameUtils.ConvertTimeMillis(-62_135_596_800_000L));
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(253_402_300_799L)]
+    [InlineData(long.MinValue)]
+    [InlineData(-62_135_596_800L)]
+    public void Local_date_times_of_seconds_beyond_the_range_are_clamped_in_any_zone(long seconds)
+    {
+        foreach (var offset in (int[])[-12, 0, 14])
+        {
+            var zone = TimeZoneInfo.CreateCustomTimeZone("test" + offset, TimeSpan.FromHours(offset), "test", "test");
+            GameUtils.Clock = new FixedClock(DateTimeOffset.UnixEpoch, zone);
+            var local = GameUtils.ToLocalDateTime(seconds);
+            if (seconds > 0) Assert.True(local.Year == 9999, $"{seconds} at {offset} h gave {local:O}");
+            else Assert.True(local.Year == 1, $"{seconds} at {offset} h gave {local:O}");
+        }
+    }
+}

@@ -65,4 +65,22 @@ public sealed class SkinCatalogTests : IDisposable
         Assert.Equal(SkinType.DAY, skins[1].DefType);
         Assert.True(fx.Logs.Contains(LogLevel.Warning, "unknown skin 'Nope'"));
     }
+
+    [Fact]
+    public void A_value_that_is_not_valid_text_makes_its_row_a_bad_entry_and_the_rest_are_read()
+    {
+        var skins = SkinCatalog.Parse("""{"Data": [{"m_Type": "\ud800"}, {"m_Type": "NIGHT", "m_DefType": "\udfff", "m_Price": 9}]}""")!;
+
+        Assert.Equal([SkinType.NIGHT], skins.Select(s => s.Type));
+        Assert.Equal(SkinType.DAY, skins[0].DefType);
+        Assert.True(fx.Logs.Contains(LogLevel.Warning, "\\ud800"));
+    }
+
+    [Fact]
+    public void A_skin_table_whose_only_row_is_not_valid_text_falls_back_to_the_built_in_skins()
+    {
+        fx.Runtime.Resources.Register(SkinCatalog.TablePath, """{"Data":[{"m_Type":"\ud800"}]}""");
+
+        Assert.Equal(7, fx.Look().SkinInfo.Count);
+    }
 }

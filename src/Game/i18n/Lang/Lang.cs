@@ -81,7 +81,7 @@ public sealed class Lang
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"Lang: the resource \"{path}\" is not valid JSON: {e.Message}");
             return null;

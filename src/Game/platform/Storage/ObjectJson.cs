@@ -29,6 +29,19 @@ public static class ObjectJson
     public static void Populate(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        try
+        {
+            PopulateChecked(json, target);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name or string that is not valid text (a lone surrogate escape) is bad JSON like any other.
+            throw new JsonException("the JSON holds text that is not valid UTF-16: " + e.Message, e);
+        }
+    }
+
+    private static void PopulateChecked(string json, object target)
+    {
         using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"expected a JSON object, got {document.RootElement.ValueKind}");

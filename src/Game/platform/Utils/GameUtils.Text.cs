@@ -39,7 +39,8 @@ public static partial class GameUtils
 
     /// <summary>
     /// Each top-level member name mapped to its value's text (a string's own text, any other value's
-    /// JSON text). Text that is not a JSON object is logged and answers an empty map.
+    /// JSON text). Text that is not a JSON object, or holds a name or string that is not valid text
+    /// (a lone surrogate escape), is logged and answers an empty map.
     /// </summary>
     public static Dictionary<string, string> JsonToDictionary(string? json)
     {
@@ -56,9 +57,10 @@ public static partial class GameUtils
             foreach (var member in document.RootElement.EnumerateObject())
                 result[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error("JsonToDictionary: invalid JSON: " + e.Message);
+            result.Clear();
         }
         return result;
     }

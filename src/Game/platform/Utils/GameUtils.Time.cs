@@ -10,8 +10,20 @@ public static partial class GameUtils
     /// <summary>Milliseconds since the Unix epoch, UTC.</summary>
     public static long CurrentTimeMillis() => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>The date-time <paramref name="ms"/> after the epoch (unspecified kind, read as UTC).</summary>
-    public static DateTime ConvertTimeMillis(long ms) => UnixEpoch.AddMilliseconds(ms);
+    /// <summary>
+    /// The date-time <paramref name="ms"/> after the epoch (unspecified kind, read as UTC); an instant
+    /// beyond what a date-time holds answers the first or last one (years 1 and 9999).
+    /// </summary>
+    public static DateTime ConvertTimeMillis(long ms)
+    {
+        if (ms < MinMillis) return DateTime.MinValue;
+        if (ms > MaxMillis) return DateTime.MaxValue;
+        return UnixEpoch.AddMilliseconds(ms);
+    }
+
+    // The first and last millisecond a date-time holds (0001-01-01 and 9999-12-31 23:59:59.999), after the epoch.
+    private const long MinMillis = -62_135_596_800_000L;
+    private const long MaxMillis = 253_402_300_799_999L;
 
     /// <summary>Whether the instant falls on today's UTC date; false for 0.</summary>
     public static bool isSameDay(long ms) => ms != 0 && ConvertTimeMillis(ms).Date == Clock.GetUtcNow().UtcDateTime.Date;
@@ -51,10 +63,24 @@ public static partial class GameUtils
     /// </summary>
     public static DateTime ToLocalDateTime(long seconds)
     {
-        var utc = DateTimeOffset.FromUnixTimeSeconds(seconds);
         var zone = Clock.LocalTimeZone;
-        var local = TimeZoneInfo.ConvertTime(utc, zone).DateTime;
+        var local = LocalOf(seconds, zone);
         return zone.Id == TimeZoneInfo.Local.Id ? DateTime.SpecifyKind(local, DateTimeKind.Local) : local;
+    }
+
+    // An instant beyond what a date-time holds (also once the zone's offset is added) answers the first or last one.
+    private static DateTime LocalOf(long seconds, TimeZoneInfo zone)
+    {
+        if (seconds < MinMillis / 1000) return DateTime.MinValue;
+        if (seconds > MaxMillis / 1000) return DateTime.MaxValue;
+        try
+        {
+            return TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(seconds), zone).DateTime;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return seconds < 0 ? DateTime.MinValue : DateTime.MaxValue;
+        }
     }
 
     private static string TwoDigits(long value) => value == 0 ? "00" : value < 10 ? "0" + value : value.ToString(CultureInfo.InvariantCulture);

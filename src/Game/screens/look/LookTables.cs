@@ -75,7 +75,7 @@ public sealed class LookTables
             }
             return colors;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"look table {path} is not valid JSON ({e.Message}); using generated colours");
             return null;
@@ -107,7 +107,7 @@ public sealed class LookTables
             }
             return backgrounds;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"look table {BackgroundsPath} is not valid JSON ({e.Message}); using generated backgrounds");
             return null;

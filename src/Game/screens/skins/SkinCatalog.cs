@@ -38,7 +38,7 @@ public static class SkinCatalog
             {
                 if (row is null || !TryReadSkin(row.m_Type, out var type) || type == SkinType.unkown)
                 {
-                    Log.Warning($"skin table {TablePath}: row with unknown skin '{row?.m_Type}' skipped");
+                    Log.Warning($"skin table {TablePath}: row with unknown skin '{RawText(row?.m_Type)}' skipped");
                     continue;
                 }
                 var fallback = TryReadSkin(row.m_DefType, out var def) && def != SkinType.unkown ? def : SkinType.DAY;
@@ -48,7 +48,7 @@ public static class SkinCatalog
             Log.Warning($"skin table {TablePath} lists no skin, using the built-in skins");
             return null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
         {
             Log.Error($"skin table {TablePath} is not valid JSON ({e.Message}), using the built-in skins");
             return null;
@@ -78,15 +78,38 @@ public static class SkinCatalog
     private static Sprite? LoadOwnOrFallback(ResourceStore store, SkinInfo skin, string name) =>
         store.Load<Sprite>(SkinSpritePath.Of(skin.m_Type, name)) ?? store.Load<Sprite>(SkinSpritePath.Of(skin.m_DefType, name));
 
+    /// <summary>A skin named or numbered by the value; false for anything else, a string that is not valid text included.</summary>
     private static bool TryReadSkin(JsonElement value, out SkinType type)
     {
         type = SkinType.unkown;
-        return value.ValueKind switch
+        try
         {
-            JsonValueKind.String => Enum.TryParse(value.GetString(), ignoreCase: false, out type) && Enum.IsDefined(type),
-            JsonValueKind.Number => value.TryGetInt32(out var number) && Enum.IsDefined((SkinType)number) && (type = (SkinType)number) == type,
-            _ => false,
-        };
+            return value.ValueKind switch
+            {
+                JsonValueKind.String => Enum.TryParse(value.GetString(), ignoreCase: false, out type) && Enum.IsDefined(type),
+                JsonValueKind.Number => value.TryGetInt32(out var number) && Enum.IsDefined((SkinType)number) && (type = (SkinType)number) == type,
+                _ => false,
+            };
+        }
+        catch (Exception e) when (JsonFailure.IsUnreadable(e))
+        {
+            type = SkinType.unkown;
+            return false;
+        }
+    }
+
+    // The value for a log line; a string that is not valid text (a lone surrogate escape) is shown as written.
+    private static string RawText(JsonElement? value)
+    {
+        if (value is not { ValueKind: not JsonValueKind.Undefined } element) return "";
+        try
+        {
+            return element.ToString();
+        }
+        catch (InvalidOperationException)
+        {
+            return element.GetRawText();
+        }
     }
 
     private sealed class SkinTable
