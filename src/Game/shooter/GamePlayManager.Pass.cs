@@ -36,7 +36,12 @@ public sealed partial class GamePlayManager
         {
             if (CheckGameOver()) return;
             GiveMoney();
-            ChangeState(GameState.Handle);
+            if (m_SettleBeforeWait)
+            {
+                m_SettleBeforeWait = false;
+                GameStartForWait();
+            }
+            else ChangeState(GameState.Handle);
         }
         else
         {
