@@ -10,7 +10,7 @@ public sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
-    private readonly SaveProblemNotice saveProblemNotice;
+    private SaveProblemNotice? saveProblemNotice;
     private readonly ServerChoice server;
     private volatile bool quitRequested;
 
@@ -19,8 +19,8 @@ public sealed class AppSession : IDisposable
         this.options = options;
         if (options.PerfPath is not null) Perf = new FrameTimeLog();
         // Automated games must play the same way every run and never touch the player's saves.
-        preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
-        saveProblemNotice = new SaveProblemNotice(preferences as SqlitePreferenceStore);
+        // The store opens on a worker while the window opens; the scene's first read waits for it.
+        preferences = options.Games > 0 ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
@@ -42,6 +42,8 @@ public sealed class AppSession : IDisposable
     }
 
     public Runtime Runtime => runtime;
+
+    private IPreferenceStore OpenedStore => preferences is BackgroundOpenedPreferenceStore background ? background.Store : preferences;
 
     /// <summary>The frame log asked for with --perf, written when the run ends.</summary>
     public FrameTimeLog? Perf { get; }
@@ -66,6 +68,8 @@ public sealed class AppSession : IDisposable
     /// </summary>
     public void AfterFrame()
     {
+        // Made after the first frame: by then the scene has read the store, so it is open.
+        saveProblemNotice ??= new SaveProblemNotice(OpenedStore as SqlitePreferenceStore);
         saveProblemNotice.AfterFrame(runtime);
         if (runtime.Clock.FrameCount % AutosaveFrames != 0) return;
         if (GameManager.HasInstance) GameManager.Instance.SaveGameInProgress();
