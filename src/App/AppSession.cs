@@ -38,6 +38,7 @@ public sealed class AppSession : IDisposable
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
 
@@ -95,7 +96,11 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Builds the scene the run starts in.</summary>
-    public void LoadFirstScene() => runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
+    public void LoadFirstScene()
+    {
+        runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
+        AdNetworkStartup.SubscribeRewardBookkeeping();
+    }
 
     private void WritePerf(string path)
     {

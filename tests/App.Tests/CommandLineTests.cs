@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic",
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic", "--ads", "fill=0.5,latency=2",
              "--fps", "0", "--perf", "p.txt", "--msaa", "off"],
             out var options, out var error);
 
@@ -26,6 +26,7 @@ public class CommandLineTests
         Assert.Equal(0, options.Fps);
         Assert.Equal("p.txt", options.PerfPath);
         Assert.False(options.Msaa);
+        Assert.Equal((0.5, 2f), (options.Ads!.FillRate, options.Ads.LatencySeconds));
     }
 
     [Fact]
@@ -46,6 +47,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "speed=1")]
     [InlineData("--headless", "--autoplay", "--games", "2", "--scene", "blockgrid")]
     [InlineData("--scene", "shooter")]
     [InlineData("--frames", "5", "--screenshot", "")]
