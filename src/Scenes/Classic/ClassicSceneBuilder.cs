@@ -137,10 +137,11 @@ public static class ClassicSceneBuilder
     private static Label ScoreBox(Element parent, string name, Vector3 position, string caption)
     {
         var box = Panel(parent, name, position, new Vector2(156f, 96f), ClassicLook.ScoreBoxColor, 12f);
-        Text(box, "Caption", new Vector3(0f, 24f, 0f), caption, 22f, Color.FromHex("#F1E9DF")).Element.Size = new Vector2(150f, 32f);
-        var value = Text(box, "Value", new Vector3(0f, -14f, 0f), "0", 38f, Color.White);
+        Text(box, "Caption", new Vector3(0f, 24f, 0f), caption, 24f, ClassicLook.ScoreCaptionColor).Element.Size = new Vector2(150f, 34f);
+        var value = Text(box, "Value", new Vector3(0f, -14f, 0f), "0", ClassicLook.ScoreFontSizes[0], Color.White);
         value.Bold = true;
         value.Element.Size = new Vector2(150f, 52f);
+        value.Element.Attach(new FontSizeByLength { label = value, sizes = ClassicLook.ScoreFontSizes });
         return value;
     }
 
