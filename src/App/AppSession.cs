@@ -10,15 +10,16 @@ public sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
+    private readonly SaveProblemNotice saveProblemNotice;
     private readonly ServerChoice server;
     private volatile bool quitRequested;
-    private Task autosave = Task.CompletedTask;
 
     public AppSession(AppOptions options, string dataDir)
     {
         this.options = options;
         // Automated games must play the same way every run and never touch the player's saves.
         preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
+        saveProblemNotice = new SaveProblemNotice(preferences as SqlitePreferenceStore);
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
@@ -53,34 +54,18 @@ public sealed class AppSession : IDisposable
     public const int AutosaveFrames = 30;
 
     /// <summary>
-    /// Called by the loops after every frame: writes what the game changed in the preference store
-    /// to disk once a second, so a kill loses at most the last second of settings and progress.
-    /// The write is a synced database commit, so it runs on a worker (the store is thread-safe)
-    /// and a slow disk never stalls a frame; a second comes around before a new one starts.
+    /// Called by the loops after every frame: tells the player once when progress cannot be saved,
+    /// and once a second puts the game in progress in the preference store and writes what changed
+    /// to disk, so a kill loses at most the last second of settings, coins and play.
+    /// The write is a synced database commit, so the store makes it on a worker and a slow disk
+    /// never stalls a frame.
     /// </summary>
     public void AfterFrame()
     {
-        if (runtime.Clock.FrameCount % AutosaveFrames != 0 || !autosave.IsCompleted) return;
-        autosave = Task.Run(SaveLogged);
-    }
-
-    private void SaveLogged()
-    {
-        try
-        {
-            preferences.Save();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-    }
-
-    /// <summary>Waits for an autosave under way, then saves what is left; for the end of a run.</summary>
-    private void SaveBeforeExit()
-    {
-        autosave.Wait();
-        preferences.Save();
+        saveProblemNotice.AfterFrame(runtime);
+        if (runtime.Clock.FrameCount % AutosaveFrames != 0) return;
+        if (GameManager.HasInstance) GameManager.Instance.SaveGameInProgress();
+        preferences.SaveInBackground();
     }
 
     public int Run()
@@ -88,7 +73,6 @@ public sealed class AppSession : IDisposable
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
-        SaveBeforeExit();
         return exitCode;
     }
 
@@ -116,9 +100,9 @@ public sealed class AppSession : IDisposable
         if (board.GetBehaviour<AutoplayDirector>() is null) board.AddBehaviour<AutoplayDirector>();
     }
 
+    /// <summary>Ends the run; the preference store goes last, with one final save (it waits for at most one attempt).</summary>
     public void Dispose()
     {
-        autosave.Wait();
         server.Dispose();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();

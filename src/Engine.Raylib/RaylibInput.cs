@@ -6,7 +6,8 @@ namespace Vallo.Engine.Raylib;
 
 /// <summary>
 /// The window's input for one frame: the mouse as the touch (mapped through the letterbox, origin
-/// bottom left), the keys held and pressed (quick taps and held repeats included), and typed text.
+/// bottom left), the keys held and pressed (quick taps and held repeats included), typed text and
+/// the mouse wheel over the picture.
 /// A press that starts on the bars outside the picture is not a touch.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -24,6 +25,7 @@ public sealed class RaylibInput : IInputSource
         var down = IsMouseButtonDown(MouseButton.Left);
         frame.PrimaryDown = pressStartedInside && down;
         if (!down) pressStartedInside = false;
+        frame.Wheel = frame.PointerInside ? GetMouseWheelMove() : 0f;
 
         frame.KeysHeld.Clear();
         foreach (var (key, raylib) in KeyMap.All)

@@ -95,11 +95,12 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
             var codepoint = NextCodepoint(text, ref i);
             if (codepoint < 32) continue;
             var glyph = Find(codepoint, bold);
-            var scale = fontSize / glyph.Font.BaseSize;
+            var scale = fontSize * glyph.Scale / glyph.Font.BaseSize;
             if (codepoint != ' ')
             {
-                DrawGlyph(glyph, new Vector2(x, position.Y), scale, tint);
-                if (glyph.FakeBold) DrawGlyph(glyph, new Vector2(x + MathF.Max(1f, fontSize / 32f), position.Y), scale, tint);
+                var y = position.Y - glyph.Lift * fontSize;
+                DrawGlyph(glyph, new Vector2(x, y), scale, tint);
+                if (glyph.FakeBold) DrawGlyph(glyph, new Vector2(x + MathF.Max(1f, fontSize / 32f), y), scale, tint);
             }
             x += Advance(glyph) * scale + spacing;
         }
@@ -116,7 +117,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
             var codepoint = NextCodepoint(text, ref i);
             if (codepoint < 32) continue;
             var glyph = Find(codepoint, bold);
-            width += Advance(glyph) * (fontSize / glyph.Font.BaseSize) + spacing;
+            width += Advance(glyph) * (fontSize * glyph.Scale / glyph.Font.BaseSize) + spacing;
             count++;
         }
         if (count > 0) width -= spacing;

@@ -17,3 +17,4 @@ global using TamoGames.Config;
 global using TamoGames.ad;
 global using TamoGames.Tracking;
 global using tamo;
+global using Vallo.Scenes.Shared;

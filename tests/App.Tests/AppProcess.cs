@@ -100,6 +100,13 @@ public sealed class RunningApp : IDisposable
         return (process.ExitCode, errors.Result);
     }
 
+    /// <summary>Kills the game outright (SIGKILL), as a crash or a power cut would: no exit code runs.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);

@@ -10,10 +10,10 @@ public class ConsoleLogTests
         var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "30", "--data-dir", dir, "--lang", "en");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.DoesNotContain("当前原生语言", run.Errors);
+        Assert.DoesNotContain("Create singleton object", run.Errors);
         Assert.DoesNotContain("OnApplicationQuit", run.Errors);
         var log = File.ReadAllText(Path.Combine(dir, "vallo.log"));
-        Assert.Contains("info 当前原生语言", log);
+        Assert.Contains("info Create singleton object: MainThreadDispatcher", log);
         Assert.Contains("info GameManager OnApplicationQuit", log);
     }
 
@@ -23,6 +23,6 @@ public class ConsoleLogTests
         var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "30", "--data-dir", AppProcess.TempFolder(), "--lang", "en", "--verbose");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("当前原生语言", run.Errors);
+        Assert.Contains("Create singleton object: MainThreadDispatcher", run.Errors);
     }
 }

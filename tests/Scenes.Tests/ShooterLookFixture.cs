@@ -7,9 +7,12 @@ namespace Vallo.Scenes.Tests;
 /// <summary>The shooter scene as players get it (screens and look), headless, with a fixed seed and frame time, a game started.</summary>
 public sealed class ShooterLookFixture : IDisposable
 {
-    public ShooterLookFixture(IPreferenceStore? preferences = null)
+    /// <param name="language">A language code as --lang takes it ("cn", "en"); the system's language when missing.</param>
+    public ShooterLookFixture(IPreferenceStore? preferences = null, string? language = null)
     {
         Log.OutputEnabled = false;
+        ResetLanguage();
+        if (language is not null) Vallo.Game.I18n.LanguageOverride.Set(language);
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();
         TamoGames.ad.AdManager.Release();
         TamoGames.Tracking.DataTrackingManager.Release();
@@ -58,8 +61,31 @@ public sealed class ShooterLookFixture : IDisposable
         return all;
     }
 
+    /// <summary>Where an element comes in the scene's drawing order: parents before children, siblings in order.</summary>
+    public int DrawOrder(Element element)
+    {
+        var order = 0;
+        int Walk(Element node)
+        {
+            if (node == element) return order;
+            order++;
+            foreach (var child in node.Children)
+                if (Walk(child) is var found and >= 0) return found;
+            return -1;
+        }
+        return Walk(Scene.Canvas);
+    }
+
+    private static void ResetLanguage()
+    {
+        Vallo.Game.I18n.Localization.Release();
+        Vallo.Game.I18n.LanguageOverride.Reset();
+        ScreenTexts.Reset();
+    }
+
     public void Dispose()
     {
+        ResetLanguage();
         Runtime.Dispose();
         Log.Reset();
     }

@@ -5,7 +5,7 @@ namespace Vallo.Engine.Raylib;
 /// <summary>
 /// The fonts the window draws text with, found through fontconfig once at start and baked at
 /// <see cref="BakeSize"/> with bilinear filtering: a Latin face (and its bold face when there is
-/// one) and, when installed, a Simplified Chinese face. Only printable ASCII and the characters
+/// one) and, when installed, a Simplified Chinese face (and its bold face). Only printable ASCII and the characters
 /// registered in <see cref="FontCharacters"/> are baked; every glyph comes from the first face
 /// that has it. Without fontconfig the built-in font is used; without a CJK font, Chinese
 /// characters draw as '?' (logged once).
@@ -18,9 +18,11 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, Glyph> boldGlyphs = [];
     private readonly List<Font> loaded = [];
     private readonly List<int> registered = [];
+    private readonly Dictionary<(string Path, int Face), FontMetrics?> metrics = [];
     private FontFile? regularFile;
     private FontFile? boldFile;
     private FontFile? cjkFile;
+    private FontFile? cjkBoldFile;
     private bool located;
     private int bakedCharacters = -1;
     private Glyph fallback;
@@ -41,11 +43,11 @@ public sealed class FontLibrary : IDisposable
     {
         if (located) return;
         located = true;
-        (regularFile, boldFile, cjkFile) = FontLocator.Locate();
+        (regularFile, boldFile, cjkFile, cjkBoldFile) = FontLocator.Locate();
         if (regularFile is null) Log.Warning("fonts: fontconfig found no Latin font; using raylib's built-in font");
         else Log.Info($"fonts: {regularFile.Family} ({regularFile.Path}){(boldFile is null ? "" : $", bold {boldFile.Path}")}");
         if (cjkFile is null) Log.Warning("fonts: no CJK font installed (fonts-noto-cjk); Chinese characters will not draw");
-        else Log.Info($"fonts: CJK {cjkFile.Family} ({cjkFile.Path}, face {cjkFile.FaceIndex})");
+        else Log.Info($"fonts: CJK {cjkFile.Family} ({cjkFile.Path}, face {cjkFile.FaceIndex}){(cjkBoldFile is null ? "" : $", bold {cjkBoldFile.Path}")}");
     }
 
     /// <summary>Bakes the fonts with the registered characters; needs an open window.</summary>
@@ -68,10 +70,16 @@ public sealed class FontLibrary : IDisposable
             else if (cjkFile is not null && cjkFile.Characters.Contains(c)) chinese.Add(c);
         }
 
+        var latinMetrics = regularFile is null ? null : Metrics(regularFile);
         if (cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
         {
-            AddGlyphs(cjk, regularGlyphs, fakeBold: false);
-            AddGlyphs(cjk, boldGlyphs, fakeBold: true);
+            // The Chinese face is drawn at the Latin face's em size and on its baseline.
+            var (scale, lift) = latinMetrics is { } reference && Metrics(cjkFile) is { } chineseMetrics ? chineseMetrics.MatchTo(reference) : (1f, 0f);
+            AddGlyphs(cjk, regularGlyphs, fakeBold: false, scale, lift);
+            if (cjkBoldFile is not null && Load(cjkBoldFile, chinese.FindAll(cjkBoldFile.Characters.Contains)) is { } cjkBold)
+                AddGlyphs(cjkBold, boldGlyphs, fakeBold: false, scale, lift);
+            else
+                AddGlyphs(cjk, boldGlyphs, fakeBold: true, scale, lift);
         }
         Font regular = regularFile is not null && Load(regularFile, latin) is { } own ? own : Raylib_cs.Raylib.GetFontDefault();
         AddGlyphs(regular, regularGlyphs, fakeBold: false);
@@ -116,9 +124,28 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold)
+    private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold, float scale = 1f, float lift = 0f)
     {
-        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold);
+        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold, scale, lift);
+    }
+
+    // Read once per face: a bake runs again whenever new characters are registered.
+    private FontMetrics? Metrics(FontFile file)
+    {
+        var key = (file.Path, file.FaceIndex);
+        if (metrics.TryGetValue(key, out var known)) return known;
+        FontMetrics? read;
+        try
+        {
+            read = FontMetrics.Read(file.Read().Data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            read = null;
+        }
+        if (read is null) Log.Warning($"fonts: no vertical metrics in {file.Path}; its glyphs are drawn at their baked size");
+        metrics[key] = read;
+        return read;
     }
 
     public void Dispose()

@@ -4,25 +4,32 @@ namespace Vallo.Engine.Raylib;
 
 /// <summary>
 /// Asks fontconfig (fc-match) for the fonts to bake: a Latin sans face, its bold face, and a
-/// Simplified Chinese face. fc-match answers with its nearest font when a family is missing, so
-/// a CJK answer counts only when it covers Chinese characters.
+/// Simplified Chinese face with its bold face. fc-match answers with its nearest font when a
+/// family is missing, so a CJK answer counts only when it covers Chinese characters.
 /// </summary>
 internal static class FontLocator
 {
     private const int ChineseProbe = 0x4F60; // 你
 
-    public static (FontFile? Regular, FontFile? Bold, FontFile? Cjk) Locate()
+    public static (FontFile? Regular, FontFile? Bold, FontFile? Cjk, FontFile? CjkBold) Locate()
     {
         var regular = Match("DejaVu Sans") ?? Match("sans-serif");
         var bold = Match("DejaVu Sans:bold") ?? Match("sans-serif:bold");
         if (bold is not null && (regular is null || bold.Path == regular.Path)) bold = null;
-        FontFile? cjk = null;
-        foreach (var pattern in new[] { "Noto Sans CJK SC", "sans-serif:lang=zh-cn" })
+        var cjk = MatchChinese("Noto Sans CJK SC", "sans-serif:lang=zh-cn");
+        var cjkBold = cjk is null ? null : MatchChinese("Noto Sans CJK SC:bold", "sans-serif:lang=zh-cn:bold");
+        if (cjkBold is not null && cjkBold.Path == cjk!.Path && cjkBold.FaceIndex == cjk.FaceIndex) cjkBold = null;
+        return (regular, bold, cjk, cjkBold);
+    }
+
+    private static FontFile? MatchChinese(params string[] patterns)
+    {
+        foreach (var pattern in patterns)
         {
             var candidate = Match(pattern);
-            if (candidate is not null && candidate.Characters.Contains(ChineseProbe)) { cjk = candidate; break; }
+            if (candidate is not null && candidate.Characters.Contains(ChineseProbe)) return candidate;
         }
-        return (regular, bold, cjk);
+        return null;
     }
 
     private static FontFile? Match(string pattern)

@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 pointer;
     private bool down;
+    private float wheel;
 
     /// <summary>Puts the finger down at a point in screen units (origin bottom left).</summary>
     public void Press(Vector2 screenPoint) { pointer = screenPoint; down = true; }
@@ -30,11 +31,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => typed.Append(text);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive scrolls up), seen at the next frame.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
     public void Poll(InputFrame frame)
     {
         frame.Pointer = pointer;
         frame.PointerInside = true;
         frame.PrimaryDown = down;
+        frame.Wheel = wheel;
+        wheel = 0f;
         frame.KeysHeld.Clear();
         foreach (var k in held) frame.KeysHeld.Add(k);
         frame.KeysPressed.AddRange(taps);

@@ -5,7 +5,7 @@ namespace Vallo.Engine;
 /// <summary>
 /// What a backend reports for one frame: the pointer in screen units of the virtual resolution
 /// (origin bottom left), whether it is inside the picture, the primary button, the keys held,
-/// the keys pressed this frame and the text typed.
+/// the keys pressed this frame, the text typed and how far the mouse wheel turned.
 /// </summary>
 public sealed class InputFrame
 {
@@ -16,9 +16,13 @@ public sealed class InputFrame
     public readonly List<Key> KeysPressed = [];
     public readonly System.Text.StringBuilder Typed = new();
 
+    /// <summary>Wheel notches turned this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float Wheel;
+
     public void ClearEvents()
     {
         KeysPressed.Clear();
         Typed.Clear();
+        Wheel = 0f;
     }
 }

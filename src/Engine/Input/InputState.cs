@@ -26,6 +26,9 @@ public sealed class InputState
     public bool MultiTouchEnabled { get; set; } = true;
 
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel notches turned this frame: positive scrolls up (the wheel turned away from the player).</summary>
+    public float MouseScrollDelta { get; private set; }
     public int TouchCount { get; private set; }
     public string InputString => typed;
 
@@ -59,6 +62,7 @@ public sealed class InputState
 
         var position = frame.Pointer;
         MousePosition = position;
+        MouseScrollDelta = frame.Wheel;
         var down = frame.PrimaryDown;
         TouchCount = 0;
         if (down && !primaryBefore)

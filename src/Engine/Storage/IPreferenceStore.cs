@@ -2,7 +2,8 @@ namespace Vallo.Engine;
 
 /// <summary>
 /// The key-value preference store. A value read with a type other than the one it was written
-/// with answers the default. Values reach disk on <see cref="Save"/>.
+/// with answers the default. Values reach disk on <see cref="Save"/>, or on a worker with
+/// <see cref="SaveInBackground"/>.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -16,4 +17,7 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+
+    /// <summary>Starts writing the changes on a worker and returns at once.</summary>
+    void SaveInBackground();
 }

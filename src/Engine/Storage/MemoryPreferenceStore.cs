@@ -15,4 +15,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
     public void Save() { }
+    public void SaveInBackground() { }
 }

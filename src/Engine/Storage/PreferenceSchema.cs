@@ -11,53 +11,93 @@ internal static class PreferenceSchema
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
-    /// <summary>Sets the journal for crash safety, checks the file and creates the table when new.</summary>
-    public static void Prepare(SqliteConnection db, int schemaVersion)
+    /// <summary>Where entries that could not be read are kept, as they were, when the game writes their key again.</summary>
+    public const string SetAsideTable = "prefs_unreadable";
+
+    private const string CreateSetAsideTable =
+        "CREATE TABLE IF NOT EXISTS " + SetAsideTable + " (key, kind, value, set_aside_at TEXT)";
+
+    /// <summary>
+    /// Checks the file, sets the journal for crash safety and creates the table when new; answers
+    /// whether the key is the table's primary key (a table this store did not make may lack it).
+    /// </summary>
+    public static bool Prepare(SqliteConnection db, int schemaVersion)
     {
+        // Checked before anything is changed, so a damaged file is moved aside exactly as it was found.
+        CheckIntegrity(db);
+        CheckShape(db);
         Execute(db, "PRAGMA journal_mode=WAL");
         Execute(db, "PRAGMA synchronous=FULL");
-        CheckIntegrity(db);
         Execute(db, CreateTable);
         using var version = db.CreateCommand();
         version.CommandText = "PRAGMA user_version";
         if (Convert.ToInt64(version.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
             Execute(db, "PRAGMA user_version=" + schemaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        version.CommandText = "SELECT group_concat(name) FROM pragma_table_info('prefs') WHERE pk > 0";
+        return string.Equals(version.ExecuteScalar() as string, "key", StringComparison.OrdinalIgnoreCase);
     }
 
-    public static void LoadInto(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath)
+    /// <summary>
+    /// Reads every row into <paramref name="values"/>. A row without a key or kind is not one this
+    /// store can have written: the file counts as damaged. A row whose kind or value does not fit is
+    /// reported as unreadable and left alone.
+    /// </summary>
+    public static PreferenceLoadReport LoadInto(SqliteConnection db, Dictionary<string, PreferenceValue> values)
     {
+        var report = new PreferenceLoadReport();
+        if (!TableExists(db, "prefs")) return report;
         using var command = db.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            var storedAsInteger = !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(long);
-            var storedAsText = !reader.IsDBNull(2) && reader.GetFieldType(2) == typeof(string);
-            switch (kind)
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+                throw new DamagedPreferenceFileException("an entry without a key or kind");
+            string key;
+            try
             {
-                case (long)PreferenceKind.Int when storedAsInteger:
-                    values[key] = new PreferenceValue(PreferenceKind.Int, (int)reader.GetInt64(2), null);
-                    break;
-                case (long)PreferenceKind.Float when storedAsInteger:
-                    values[key] = new PreferenceValue(PreferenceKind.Float, (int)reader.GetInt64(2), null);
-                    break;
-                case (long)PreferenceKind.String when storedAsText:
-                    values[key] = PreferenceValue.Of(reader.GetString(2));
-                    break;
-                default:
-                    Log.Warning($"Preference store {filePath}: key \"{key}\" holds an unreadable value (kind {kind}); it is ignored");
-                    break;
+                key = reader.GetString(0);
             }
+            catch (Exception e) when (e is InvalidOperationException or InvalidCastException or FormatException)
+            {
+                throw new DamagedPreferenceFileException("an entry whose key is not text: " + e.Message);
+            }
+            if (values.ContainsKey(key) || report.UnreadableKeys.Contains(key)) report.RepeatedKeys++;
+            if (TryRead(reader, out var value)) values[key] = value;
+            else report.AddUnreadable(key, $"\"{key}\" kind {reader.GetValue(1)}");
+        }
+        return report;
+    }
+
+    private static bool TryRead(SqliteDataReader reader, out PreferenceValue value)
+    {
+        value = default;
+        if (reader.GetFieldType(1) != typeof(long) || reader.IsDBNull(2)) return false;
+        var valueType = reader.GetFieldType(2);
+        switch (reader.GetInt64(1))
+        {
+            case (long)PreferenceKind.Int when valueType == typeof(long):
+                value = new PreferenceValue(PreferenceKind.Int, (int)reader.GetInt64(2), null);
+                return true;
+            case (long)PreferenceKind.Float when valueType == typeof(long):
+                value = new PreferenceValue(PreferenceKind.Float, (int)reader.GetInt64(2), null);
+                return true;
+            case (long)PreferenceKind.String when valueType == typeof(string):
+                value = PreferenceValue.Of(reader.GetString(2));
+                return true;
+            default:
+                return false;
         }
     }
 
-    public static void Upsert(SqliteConnection db, SqliteTransaction transaction, string key, PreferenceValue value)
+    /// <param name="keyIsUnique">Whether the key is the primary key; without it REPLACE would add a row, so the old rows are deleted first.</param>
+    public static void Upsert(SqliteConnection db, SqliteTransaction transaction, string key, PreferenceValue value, bool keyIsUnique)
     {
         using var command = db.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+        command.CommandText = keyIsUnique
+            ? "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)"
+            : "DELETE FROM prefs WHERE key = $key; INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$kind", (long)value.Kind);
         command.Parameters.AddWithValue("$value", value.Kind == PreferenceKind.String ? value.Text ?? "" : value.Number);
@@ -79,6 +119,56 @@ internal static class PreferenceSchema
         command.Transaction = transaction;
         command.CommandText = "DELETE FROM prefs";
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>Copies every stored entry of <paramref name="key"/> to the set-aside table before the key is overwritten or deleted.</summary>
+    public static void SetAside(SqliteConnection db, SqliteTransaction transaction, string key, DateTimeOffset now)
+    {
+        using var command = db.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = CreateSetAsideTable + "; INSERT INTO " + SetAsideTable
+            + " (key, kind, value, set_aside_at) SELECT key, kind, value, $now FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$now", now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture));
+        command.ExecuteNonQuery();
+    }
+
+    private static bool TableExists(SqliteConnection db, string table)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
+        command.Parameters.AddWithValue("$name", table);
+        return (long)command.ExecuteScalar()! > 0;
+    }
+
+    /// <summary>Checks a file opened read-only; it cannot be changed, so nothing is created.</summary>
+    public static void PrepareReadOnly(SqliteConnection db)
+    {
+        CheckIntegrity(db);
+        CheckShape(db);
+    }
+
+    /// <summary>
+    /// A "prefs" that is not a table of (key, kind, value), or holds an entry without key or kind,
+    /// was not made by this store: the file counts as damaged.
+    /// </summary>
+    private static void CheckShape(SqliteConnection db)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs'";
+        var type = command.ExecuteScalar() as string;
+        if (type is null) return;
+        if (type != "table") throw new DamagedPreferenceFileException($"\"prefs\" is a {type}, not a table");
+        command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        var missing = ((string[])["key", "kind", "value"]).Where(c => !columns.Contains(c)).ToArray();
+        if (missing.Length > 0) throw new DamagedPreferenceFileException("the prefs table has no column " + string.Join(", ", missing));
+        command.CommandText = "SELECT EXISTS (SELECT 1 FROM prefs WHERE key IS NULL OR kind IS NULL)";
+        if ((long)command.ExecuteScalar()! != 0) throw new DamagedPreferenceFileException("an entry without a key or kind");
     }
 
     private static void CheckIntegrity(SqliteConnection db)

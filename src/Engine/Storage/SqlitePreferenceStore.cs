@@ -5,12 +5,21 @@ namespace Vallo.Engine;
 /// <summary>
 /// The preference store on disk: one SQLite file, "prefs.db", in the data folder. Reads and writes
 /// go to an in-memory cache at once; <see cref="Save"/> writes every change since the last save in
-/// one transaction, and <see cref="Dispose"/> saves before closing.
+/// one transaction, <see cref="SaveInBackground"/> does the same on a worker, and
+/// <see cref="Dispose"/> saves before closing. Setting a key to the value it holds is no change.
 /// Crash safety: write-ahead log with synchronous=FULL, so a process killed at any moment leaves
 /// the file intact and holding everything written before the last completed save.
-/// A damaged file is moved aside to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty;
-/// a file that cannot be opened for another reason (locked, no permission) is left alone and the
-/// store keeps its values in memory for the run. Neither case throws.
+/// A damaged file (it fails SQLite's checks, or holds an entry without key or kind) is moved aside
+/// to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty. A file that can be read but
+/// not written (a read-only folder, a full disk) is loaded and left alone, and so is one that
+/// cannot be opened at all; then the store keeps its changes in memory for the run and
+/// <see cref="SavesFailing"/> says so. None of these throws.
+/// An entry that cannot be read (an unknown kind, a value of the wrong type) stays on disk as it
+/// is; when the game writes that key, the old entry is first copied to the table
+/// "prefs_unreadable" in the same transaction, so nothing unread is overwritten unseen.
+/// A failed save keeps its changes for the next one. Another program's lock is waited for at most
+/// <see cref="PreferenceConnections.BusySeconds"/>; repeated failures are summarised in the log,
+/// and background saves wait longer after each one.
 /// Thread-safe: the native side may touch preferences from its own thread, and saves may run on a
 /// worker. Two locks keep the cache free of the disk: the cache lock guards the values and the list
 /// of changed keys and is only ever held for memory work; the write lock serialises saves, which
@@ -18,47 +27,74 @@ namespace Vallo.Engine;
 /// a save writes is marked changed anew and goes out with the next save, which starts only after
 /// this one has committed, so an older value never lands over a newer one.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
     private const int SchemaVersion = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
 
-    // Lock order: writeGate, then gate. Get/Set/Delete take gate alone.
+    // Lock order: writeGate, then gate. Get/Set/Delete take gate alone. The write gate is a
+    // semaphore, not a monitor, so a background save taken on the caller's thread can be written
+    // and released on a worker.
     private readonly object gate = new();
-    private readonly object writeGate = new();
+    private readonly SemaphoreSlim writeGate = new(1, 1);
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
+    private readonly RepeatedFailureLog failures;
+    // Guarded by gate.
+    private readonly RetryBackoff backgroundRetry = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
+    // Keys whose entry on disk could not be read; guarded by writeGate, as is keyIsUnique.
+    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
+    private bool keyIsUnique = true;
     // Replaced only under writeGate; read without it only by IsPersistent.
     private SqliteConnection? connection;
+    private Task backgroundSave = Task.CompletedTask;
     private bool clearAllPending;
     private bool disposed;
     private bool warnedSaveAfterDispose;
+    private bool readOnly;
+    private int attempts;
+    private volatile bool lastAttemptFailed;
+    private volatile string lastFailureReason = "";
 
     /// <param name="dataFolder">The folder that holds "prefs.db"; created when missing.</param>
-    /// <param name="clock">Names the moved-aside copy of a damaged file; the system clock when none.</param>
+    /// <param name="clock">Names moved-aside files and times the retries; the system clock when none.</param>
     public SqlitePreferenceStore(string dataFolder, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         this.clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(dataFolder, FileName);
+        failures = new RepeatedFailureLog("Saving preferences to " + FilePath, this.clock);
         Open(dataFolder);
     }
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Whether saves reach disk; false when the file could not be opened and values live in memory only.</summary>
+    /// <summary>Whether saves reach disk; false when the file could not be opened for writing and changes live in memory only.</summary>
     public bool IsPersistent
     {
         get { return Volatile.Read(ref connection) is not null; }
     }
 
+    /// <summary>Whether the file was loaded but cannot be written (a read-only folder or file, a full disk).</summary>
+    public bool IsReadOnly => Volatile.Read(ref readOnly);
+
+    /// <summary>Whether progress is not reaching disk: the file is not open for writing, or the latest save failed.</summary>
+    public bool SavesFailing => !IsPersistent || lastAttemptFailed;
+
     /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
     internal Action? BeforeCommit { get; set; }
+
+    /// <summary>How many saves reached the disk, whether they failed or not; for tests.</summary>
+    internal int SaveAttempts => Volatile.Read(ref attempts);
+
+    /// <summary>The latest background save; for tests to wait on.</summary>
+    internal Task BackgroundSave
+    {
+        get { lock (gate) return backgroundSave; }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -113,69 +149,102 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public void Save()
     {
-        lock (writeGate)
+        writeGate.Wait();
+        try
         {
-            PreferenceChanges changes;
-            SqliteConnection db;
-            lock (gate)
-            {
-                if (dirtyKeys.Count == 0 && !clearAllPending) return;
-                if (disposed && !warnedSaveAfterDispose)
-                {
-                    warnedSaveAfterDispose = true;
-                    Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
-                }
-                if (connection is null) return;
-                db = connection;
-                changes = TakeChanges();
-            }
-            try
-            {
-                Write(db, changes);
-            }
-            catch (Exception e) when (IsDamage(e))
-            {
-                Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
-                ReturnChanges(changes);
-                RebuildFromCache();
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Preferences could not be saved to {FilePath} ({e.Message}); the next save tries again");
-                ReturnChanges(changes);
-            }
-            catch
-            {
-                ReturnChanges(changes);
-                throw;
-            }
+            if (TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
+        }
+        finally
+        {
+            writeGate.Release();
         }
     }
 
-    /// <summary>Waits for a save in progress, saves, then closes the file. Values set afterwards stay in memory only.</summary>
+    /// <summary>
+    /// Takes the changes made so far and writes them on a worker, returning at once: what was set
+    /// together before this call is committed together. Does nothing when nothing changed, while
+    /// another save is writing, or while it waits out the pause after failed saves (one second,
+    /// doubling up to half a minute). A file loaded read-only is tried for writing again on the
+    /// same schedule, so progress is saved once the folder can be written.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        lock (gate)
+        {
+            if (disposed || (connection is null && !readOnly) || (dirtyKeys.Count == 0 && !clearAllPending)) return;
+            if (!backgroundRetry.IsDue(clock.GetUtcNow())) return;
+        }
+        if (!writeGate.Wait(0)) return;
+        Task task;
+        try
+        {
+            if (TakeChangesToWrite(orReopen: true) is not { } pending)
+            {
+                writeGate.Release();
+                return;
+            }
+            task = Task.Run(() => WriteInBackground(pending.Db, pending.Changes));
+        }
+        catch
+        {
+            writeGate.Release();
+            throw;
+        }
+        lock (gate) backgroundSave = task;
+    }
+
+    /// <summary>
+    /// Saves one last time, then closes the file. Waits for at most one attempt: when a save under way
+    /// fails meanwhile (a lock, a full disk), that was the attempt and no second one is made. Changes
+    /// left unsaved are counted in the log with the reason. Values set afterwards stay in memory only.
+    /// </summary>
     public void Dispose()
     {
-        lock (writeGate)
+        lock (gate)
+        {
+            if (disposed) return;
+        }
+        var attemptsBefore = Volatile.Read(ref attempts);
+        writeGate.Wait();
+        try
         {
             lock (gate)
             {
                 if (disposed) return;
             }
-            Save();
-            lock (gate) disposed = true;
+            var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
+            if (!anAttemptJustFailed && TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
+            int unsaved;
+            lock (gate)
+            {
+                unsaved = dirtyKeys.Count + (clearAllPending ? 1 : 0);
+                disposed = true;
+            }
+            failures.Flush();
+            if (unsaved > 0 && connection is not null)
+                Log.Error($"Gave up saving preferences to {FilePath} at exit: {lastFailureReason}; {unsaved} changes since the last save are lost");
             CloseConnection();
+        }
+        finally
+        {
+            writeGate.Release();
         }
     }
 
     /// <summary>The connection's synchronous setting as SQLite reports it (2 is FULL), for tests.</summary>
     internal long SynchronousSetting()
     {
-        lock (writeGate)
+        writeGate.Wait();
+        try
         {
             if (connection is null) return -1;
             using var command = connection.CreateCommand();
             command.CommandText = "PRAGMA synchronous";
             return (long)command.ExecuteScalar()!;
+        }
+        finally
+        {
+            writeGate.Release();
         }
     }
 
@@ -190,67 +259,97 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            if (values.TryGetValue(key, out var held) && held == value) return;
             values[key] = value;
             dirtyKeys.Add(key);
         }
     }
 
-    private void Open(string dataFolder)
+    private void WriteInBackground(SqliteConnection? db, PreferenceChanges changes)
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            connection = Connect(values);
+            db ??= TryReopenWritable();
+            if (db is not null) WriteChanges(db, changes);
+            else
+            {
+                ReturnChanges(changes);
+                lock (gate) backgroundRetry.Failed(clock.GetUtcNow());
+            }
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e)
         {
-            var aside = MoveAside(e.Message);
-            if (aside is null) return;
-            TryConnectFresh(values);
+            Log.Exception(e);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        finally
         {
-            Log.Error($"Preference store {FilePath} could not be opened ({e.Message}); preferences stay in memory for this run and the file is left untouched");
+            writeGate.Release();
         }
     }
 
-    private void TryConnectFresh(Dictionary<string, PreferenceValue> loaded)
+    /// <summary>
+    /// The connection and the changes to write, taken from the cache; none when there is nothing to
+    /// write. With <paramref name="orReopen"/>, a read-only store hands out its changes without a
+    /// connection, for the writer to open one. Caller holds writeGate.
+    /// </summary>
+    private (SqliteConnection? Db, PreferenceChanges Changes)? TakeChangesToWrite(bool orReopen = false)
     {
-        try
+        lock (gate)
         {
-            connection = Connect(loaded);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
+            if (dirtyKeys.Count == 0 && !clearAllPending) return null;
+            if (disposed && !warnedSaveAfterDispose)
+            {
+                warnedSaveAfterDispose = true;
+                Log.Warning($"Preferences changed after {FilePath} was closed are kept in memory only");
+            }
+            if (connection is null && !(orReopen && readOnly && !disposed)) return null;
+            return (connection, TakeChanges());
         }
     }
 
-    /// <summary>Opens the file, checks it, creates the table when new and loads every value into <paramref name="loaded"/>.</summary>
-    private SqliteConnection Connect(Dictionary<string, PreferenceValue> loaded)
+    /// <summary>Writes changes taken from the cache; a failure hands them back for the next save. Caller holds writeGate.</summary>
+    private void WriteChanges(SqliteConnection db, PreferenceChanges changes)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        };
-        var db = new SqliteConnection(builder.ToString());
         try
         {
-            db.Open();
-            PreferenceSchema.Prepare(db, SchemaVersion);
-            loaded.Clear();
-            PreferenceSchema.LoadInto(db, loaded, FilePath);
-            return db;
+            Write(db, changes);
+            AttemptEnded(null);
+        }
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
+        {
+            Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
+            ReturnChanges(changes);
+            RebuildFromCache();
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            ReturnChanges(changes);
+            AttemptEnded(e);
         }
         catch
         {
-            loaded.Clear();
-            db.Dispose();
+            ReturnChanges(changes);
             throw;
         }
+    }
+
+    /// <summary>Counts a save attempt; a failure is logged (repeats summarised) and pauses the background saves.</summary>
+    private void AttemptEnded(Exception? failure)
+    {
+        if (failure is null)
+        {
+            failures.Succeeded();
+            lock (gate) backgroundRetry.Succeeded();
+        }
+        else
+        {
+            var (kind, reason) = PreferenceSaveFailure.Describe(failure);
+            lastFailureReason = reason;
+            failures.Failed(kind, $"Preferences could not be saved to {FilePath}: {reason}; the next save tries again");
+            lock (gate) backgroundRetry.Failed(clock.GetUtcNow());
+        }
+        lastAttemptFailed = failure is not null;
+        Interlocked.Increment(ref attempts);
     }
 
     /// <summary>Copies the pending changes and clears them, so keys changed from now on count for the next save. Caller holds gate.</summary>
@@ -278,70 +377,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Writes the changes in one transaction; an unreadable entry is set aside before its key is overwritten or deleted.</summary>
     private void Write(SqliteConnection db, PreferenceChanges changes)
     {
+        var now = clock.GetUtcNow();
         using var transaction = db.BeginTransaction();
-        if (changes.ClearAll) PreferenceSchema.DeleteAll(db, transaction);
+        if (changes.ClearAll)
+        {
+            foreach (var key in unreadableKeys) PreferenceSchema.SetAside(db, transaction, key, now);
+            PreferenceSchema.DeleteAll(db, transaction);
+        }
         foreach (var (key, value) in changes.Keys)
         {
-            if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present);
+            if (!changes.ClearAll && unreadableKeys.Contains(key)) PreferenceSchema.SetAside(db, transaction, key, now);
+            if (value is { } present) PreferenceSchema.Upsert(db, transaction, key, present, keyIsUnique);
             else PreferenceSchema.Delete(db, transaction, key);
         }
         BeforeCommit?.Invoke();
         transaction.Commit();
-    }
-
-    /// <summary>
-    /// The cache holds every value, so a file damaged under a running game is replaced by a fresh one
-    /// written from it. Runs under writeGate; the cache stays usable meanwhile.
-    /// </summary>
-    private void RebuildFromCache()
-    {
-        CloseConnection();
-        if (MoveAside("damaged while saving") is null) return;
-        TryConnectFresh(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
-        if (connection is null) return;
-        PreferenceChanges everything;
-        lock (gate)
-        {
-            // The fresh file is empty: every cached value is a change, and nothing needs deleting.
-            foreach (var key in values.Keys) dirtyKeys.Add(key);
-            dirtyKeys.RemoveWhere(key => !values.ContainsKey(key));
-            clearAllPending = false;
-            everything = TakeChanges();
-        }
-        try
-        {
-            Write(connection, everything);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be written to the new {FilePath} ({e.Message}); the next save tries again");
-            ReturnChanges(everything);
-        }
-    }
-
-    /// <summary>Moves the damaged file and its journal files aside; the new name, or none when the move failed.</summary>
-    private string? MoveAside(string reason)
-    {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = FilePath + ".corrupt-" + stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
-        try
-        {
-            if (File.Exists(FilePath)) File.Move(FilePath, aside);
-            foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
-            {
-                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
-            }
-            Log.Error($"Preference store {FilePath} is damaged ({reason}); moved it aside to {aside} and starting with empty preferences");
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preference store {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); preferences stay in memory for this run");
-            return null;
-        }
+        if (changes.ClearAll) unreadableKeys.Clear();
+        foreach (var (key, _) in changes.Keys) unreadableKeys.Remove(key);
     }
 
     private void CloseConnection()
@@ -350,6 +405,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Volatile.Write(ref connection, null);
     }
 
-    private static bool IsDamage(Exception e) =>
-        e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+    private static bool IsAccessFailure(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 }

@@ -31,6 +31,7 @@ public static partial class TextKeys
         public const string Rate = Game.Rate;
         public const string Later = Game.Later;
         public const string TapToStart = Game.TapToStart;
+        public const string TutorialTip = Game.TutorialTip;
         public const string WatchTip = Game.WatchTip;
         public const string Loading = Game.Load;
         public const string Use = Game.Use;
@@ -45,10 +46,19 @@ public static partial class TextKeys
         public const string HurryUp = "CONTINUE_HURRY";
         public const string WatchAndContinue = "CONTINUE_WATCH";
         public const string ComingSoon = "COMING_SOON";
+        public const string SaveFailed = "SAVE_FAILED";
+        public const string LeaveGame = "PAUSE_LEAVE";
+        public const string LeaveGameTip = "PAUSE_LEAVE_TIP";
+        public const string Cancel = "CANCEL";
+        public const string InUse = "STORE_INUSE";
+        public const string BuySkin = "STORE_BUY_TITLE";
+        public const string Buy = "STORE_BUY";
+        public const string SkinBought = "STORE_BOUGHT";
 
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
         public const string LevelWin = "LEVEL_WIN";
+        public const string LevelNext = "LEVEL_NEXT";
         public const string LevelPosition = "LEVEL_POSITION";
         public const string LevelExist = "LEVEL_EXIST";
         public const string LevelMerge = "LEVEL_MERGE";
@@ -60,10 +70,12 @@ public static partial class TextKeys
             [
                 Play, Best, Score, Store, Classic2048, Levels, GameOver, Restart, Home, Share, DoubleCoins,
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
-                TapToStart, WatchTip, Loading, Use, NotEnoughCoins,
+                TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
+                SaveFailed,
+                LeaveGame, LeaveGameTip, Cancel, InUse, BuySkin, Buy, SkinBought,
             ],
-            [1] = [LevelWin, LevelPosition, LevelExist, LevelMerge],
+            [1] = [LevelWin, LevelNext, LevelPosition, LevelExist, LevelMerge],
         };
 
         /// <summary>Every screen key, the level header included.</summary>

@@ -7,7 +7,10 @@ namespace Vallo.Shooter;
 /// The level mode: a game started in mode 2 begins from the current level's picture, draws with
 /// the level's weights and runs against its time limit. Whenever the board settles the mission is
 /// tested; a win pays the level's reward and advances the level counter, running out of time or
-/// reaching the line loses. The board's own win hook is left alone.
+/// reaching the line loses. The game-over screen then says which level it was: "Level cleared!"
+/// with the reward in the coins earned and its again button leading to the next level, or the
+/// plain title with the level and its mission when the level was lost. The board's own win hook
+/// is left alone.
 /// </summary>
 public sealed class LevelModeController : Behaviour
 {
@@ -15,6 +18,12 @@ public sealed class LevelModeController : Behaviour
     public Label? m_LevelText;
     public Label? m_TimeText;
     public Label? m_MissionText;
+
+    /// <summary>The game-over screen's level line ("Level 3 · Have on the board: 1 × 64"), shown after a level game.</summary>
+    public Label? m_OverLevelText;
+
+    /// <summary>The caption of the game-over screen's again button: it leads to the next level after a win.</summary>
+    public Label? m_AgainText;
 
     public bool LevelActive { get; private set; }
     public float TimeLeft { get; private set; }
@@ -24,6 +33,7 @@ public sealed class LevelModeController : Behaviour
     private List<ValuePer>? savedWeights;
     private int pendingReward;
     private string? defaultTitle;
+    private string? defaultAgain;
 
     /// <summary>The home screen's level button.</summary>
     public static void StartFromHome() => GameManager.Instance.GameStart(GameModes.Level);
@@ -32,6 +42,7 @@ public sealed class LevelModeController : Behaviour
     {
         m_Hud?.SetActive(false);
         if (GameUIManager.HasInstance) defaultTitle = GameUIManager.Instance.m_GameOver?.m_Title?.Text;
+        defaultAgain = m_AgainText?.Text;
     }
 
     protected override void Update()
@@ -40,6 +51,7 @@ public sealed class LevelModeController : Behaviour
         var board = GamePlayManager.Instance;
         var state = board.m_State;
         var levelMode = GameDataManager.Instance.m_GameMode == GameModes.Level;
+        var wasLevel = LevelActive;
 
         if (!LevelActive && levelMode && state is GamePlayManager.GameState.StartWait or GamePlayManager.GameState.CourseHandle
             && lastState is not (GamePlayManager.GameState.Pause or GamePlayManager.GameState.StartWait or GamePlayManager.GameState.CourseHandle))
@@ -62,7 +74,10 @@ public sealed class LevelModeController : Behaviour
             }
         }
         if (board.m_State is GamePlayManager.GameState.GameOver && lastState is not GamePlayManager.GameState.GameOver && !LastLevelWon)
+        {
             RestoreTitle();
+            ShowLevelLine(wasLevel);
+        }
         PayPendingReward();
         lastState = board.m_State;
     }
@@ -121,11 +136,17 @@ public sealed class LevelModeController : Behaviour
         var data = GameDataManager.Instance;
         pendingReward = Math.Max(0, levels.CurReward);
         data.AddMoney(pendingReward);
+        // The reward counts among the coins this game earned, as the game-over screen shows them.
+        board.GetMoney += pendingReward;
         data.ComingNextLevel();
         Log.Info("LevelModeController: level " + levels.m_CurLevel + " won, reward " + pendingReward);
         EndLevel();
         LastLevelWon = true;
-        _ = board;
+        // The screen opens as a cleared level from its first frame; its again button plays the next level.
+        if (GameUIManager.HasInstance && GameUIManager.Instance.m_GameOver?.m_Title is { } title)
+            title.Text = ScreenTexts.Get(TextKeys.Screens.LevelWin, "Level cleared!");
+        if (m_AgainText is not null) m_AgainText.Text = ScreenTexts.Get(TextKeys.Screens.LevelNext, "Next level");
+        ShowLevelLine(true);
         GameManager.Instance.GameOver();
     }
 
@@ -144,7 +165,6 @@ public sealed class LevelModeController : Behaviour
         if (pendingReward <= 0 || !GameUIManager.HasInstance) return;
         var ui = GameUIManager.Instance;
         if (ui.m_GameOver is not { UIState: true, Tweener: false }) return;
-        if (ui.m_GameOver.m_Title is { } title) title.Text = ScreenTexts.Get(TextKeys.Screens.LevelWin, "Level cleared!");
         ui.ShowGameOverMoneyAnim(false, pendingReward);
         pendingReward = 0;
     }
@@ -153,6 +173,17 @@ public sealed class LevelModeController : Behaviour
     {
         if (defaultTitle is not null && GameUIManager.HasInstance && GameUIManager.Instance.m_GameOver?.m_Title is { } title)
             title.Text = defaultTitle;
+        if (defaultAgain is not null && m_AgainText is not null) m_AgainText.Text = defaultAgain;
+    }
+
+    /// <summary>Shows the level and its mission on the game-over screen after a level game; hides the line after any other.</summary>
+    private void ShowLevelLine(bool levelGame)
+    {
+        if (m_OverLevelText is null) return;
+        m_OverLevelText.Element.SetActive(levelGame);
+        if (!levelGame) return;
+        var mission = m_MissionText?.Text ?? "";
+        m_OverLevelText.Text = mission.Length == 0 ? m_LevelText?.Text ?? "" : (m_LevelText?.Text ?? "") + " · " + mission;
     }
 
     private void EndLevel()

@@ -198,14 +198,19 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
         Prefs.SetInt(C_FIRSTTOUCH, 1);
     }
 
-    public void AddMoney(int value) => m_Money += value;
+    public void AddMoney(int value)
+    {
+        m_Money += value;
+        StoreMoney();
+    }
 
-    public void addmoney() => m_Money += 6000;
+    public void addmoney() => AddMoney(6000);
 
     public void CollectMoney()
     {
         m_Money += 1;
         m_getMoney += 1;
+        StoreMoney();
     }
 
     public void DoubleMoney()
@@ -214,6 +219,7 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
         var n = board.GetMoney;
         m_Money += n;
         board.GetMoney += n;
+        StoreMoney();
         GameUIManager.Instance.ShowGameOverMoneyAnim(true, n);
     }
 
@@ -222,7 +228,20 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
         if (!m_SkinListState.TryGetValue(type, out var owned) || owned || price > m_Money) return false;
         m_SkinListState[type] = true;
         m_Money -= price;
+        StoreMoney();
+        Prefs.SetString(C_UNLOCKSKIN, OwnedSkinsText());
         return true;
+    }
+
+    /// <summary>
+    /// Puts the balance, and the coins of the game in progress, in the preference store as soon as
+    /// they change, so the next autosave keeps them even if the app is killed before the game is
+    /// saved. Keys set in one frame are written in one transaction.
+    /// </summary>
+    private void StoreMoney()
+    {
+        Prefs.SetInt(C_MONEY, m_Money);
+        Prefs.SetInt(C_GETMONEY, m_getMoney);
     }
 
     public bool UseSkin(SkinType type)

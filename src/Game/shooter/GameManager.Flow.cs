@@ -211,7 +211,7 @@ public sealed partial class GameManager
     public void RewardVideoGetMoney(bool state)
     {
         if (!state) return;
-        Data.m_Money += WatchVideoMoney;
+        Data.AddMoney(WatchVideoMoney);
         Ui.ShowGameOverMoneyAnim(false, WatchVideoMoney);
     }
 

@@ -81,12 +81,21 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     private void SaveOnLeave(string what)
     {
         Log.Info("GameManager " + what);
+        if (!SaveGameInProgress() && m_Resume) GameDataManager.Instance.SaveDataForGameOver(0, 2, true);
+    }
+
+    /// <summary>
+    /// Writes the game in progress to the preference store exactly as leaving the app does, and
+    /// answers whether there was one. The app calls it before each autosave, so a kill loses at
+    /// most the last second of play; outside a game it writes nothing.
+    /// </summary>
+    public bool SaveGameInProgress()
+    {
         var board = GamePlayManager.Instance;
-        var state = board.State;
-        if (state is not (GamePlayManager.GameState.GameOver or GamePlayManager.GameState.ContinueWait or GamePlayManager.GameState.None))
-            GameDataManager.Instance.SaveDataForGameOver(board.Score, 0, board.BoolContinueGame);
-        else if (m_Resume)
-            GameDataManager.Instance.SaveDataForGameOver(0, 2, true);
+        if (board.State is GamePlayManager.GameState.GameOver or GamePlayManager.GameState.ContinueWait or GamePlayManager.GameState.None)
+            return false;
+        GameDataManager.Instance.SaveDataForGameOver(board.Score, 0, board.BoolContinueGame);
+        return true;
     }
 
     /// <summary>Places the red packet buttons on the in-game anchor.</summary>

@@ -36,7 +36,12 @@ public sealed partial class GamePlayManager
         {
             if (CheckGameOver()) return;
             GiveMoney();
-            ChangeState(GameState.Handle);
+            if (m_SettleBeforeWait)
+            {
+                m_SettleBeforeWait = false;
+                GameStartForWait();
+            }
+            else ChangeState(GameState.Handle);
         }
         else
         {
@@ -56,9 +61,7 @@ public sealed partial class GamePlayManager
         var coin = MoneyManager.Instance;
         if (m_LasetSelect != coin.m_Array || !coin.m_State) return;
         coin.ShowTweener();
-        var data = GameDataManager.Instance;
-        data.m_Money += 1;
-        data.m_getMoney += 1;
+        GameDataManager.Instance.CollectMoney();
         m_CombineTimes = 0;
         GetMoney += 1;
     }

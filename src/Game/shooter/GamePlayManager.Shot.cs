@@ -85,7 +85,7 @@ public sealed partial class GamePlayManager
                 Selected(column, m_Next?.Value ?? 2);
                 break;
             default:
-                if (ReadKeyboardShot(out var keyColumn)) Selected(keyColumn, m_Next?.Value ?? 2);
+                if (ReadKeyboardShot(out var keyColumn)) ShootFromKeyboard(keyColumn);
                 break;
         }
     }
@@ -104,15 +104,22 @@ public sealed partial class GamePlayManager
                 break;
             default:
                 if (!ReadKeyboardShot(out column)) return;
-                break;
+                PutHintAway();
+                ShootFromKeyboard(column);
+                return;
         }
+        PutHintAway();
+        Selected(column, m_Next?.Value ?? 2);
+    }
+
+    private void PutHintAway()
+    {
         if (m_TextTweener is not null)
         {
             m_TextTweener.Stop();
             m_TextTweener.Hide();
         }
         LevelUpTween();
-        Selected(column, m_Next?.Value ?? 2);
     }
 
     /// <summary>Tutorial input: the finger stops the hand; lifting it shoots the preview and completes the tutorial.</summary>

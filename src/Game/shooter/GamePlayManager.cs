@@ -49,6 +49,9 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     public int m_LasetSelect = -1;
     public bool m_Press;
     public bool checkOnece = true;
+
+    // A restored board is settling before the first-shot wait starts (GameStartForWait).
+    private bool m_SettleBeforeWait;
     public bool m_isOpenLevelUpTip;
 
     // Scene references, set by the scene builder.
@@ -117,6 +120,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public void ClearData()
     {
+        m_SettleBeforeWait = false;
         DestroyAllBricks();
         m_BricksDic.Clear();
         m_DownValue = 0f;
@@ -180,9 +184,21 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         else red.Show();
     }
 
-    /// <summary>Starts waiting for the first shot: the tap-to-start hint, or the tutorial when it is not done.</summary>
+    /// <summary>
+    /// Starts waiting for the first shot: the tap-to-start hint, or the tutorial when it is not done.
+    /// A board restored with equal bricks touching (saved in the middle of a merge) first settles
+    /// with board passes, then waits.
+    /// </summary>
     public void GameStartForWait()
     {
+        CountEqualNeighbours();
+        if (m_ChangeList.Count > 0)
+        {
+            m_SettleBeforeWait = true;
+            m_TextTweener?.Hide();
+            ChangeState(GameState.Check);
+            return;
+        }
         if (GameDataManager.Instance.m_Course)
         {
             m_TextTweener?.Show(-1f, 0f);
@@ -248,6 +264,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
             Movement();
             checkOnece = true;
         }
+        KeepKeysWhileResuming();
         switch (m_State)
         {
             case GameState.CourseHandle:

@@ -32,6 +32,8 @@ public static class BlockGridSceneBuilder
         var template = ClassicSceneBuilder.TileTemplate();
 
         managers.Attach(new OldGameManager { tileBgFather = cells, BlocksFather = blocks, item = template, Enabled = false });
-        return cells.Attach(new BlockManager { item = template, BlocksFather = blocks });
+        var grid = cells.Attach(new BlockManager { item = template, BlocksFather = blocks });
+        Shared.FrameRateLabel.Build(canvas);
+        return grid;
     }
 }

@@ -74,6 +74,7 @@ public static class ClassicSceneBuilder
         DressSoundIcons();
         managers.Attach(board);
         styles.gm = board;
+        Shared.FrameRateLabel.Build(canvas);
 
         return new ClassicScene
         {

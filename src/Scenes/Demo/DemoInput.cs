@@ -10,10 +10,13 @@ public static class DemoInput
 
     public static void Attach(Element box)
     {
+        // Left-aligned, so the caret of an empty field stands at its start instead of in the middle of the placeholder.
         var placeholder = DemoScene.Text(box, "Placeholder", Vector2.Zero, "Type your name", 30f, Color.FromHex("#8A93A8"));
         placeholder.Element.Size = new Vector2(400, 60);
+        placeholder.Alignment = TextAlign.Left;
         var text = DemoScene.Text(box, "Text", Vector2.Zero, "", 30f, Color.FromHex("#1E2A44"));
         text.Element.Size = new Vector2(400, 60);
+        text.Alignment = TextAlign.Left;
         var field = box.AddBehaviour<InputField>();
         field.TextLabel = text;
         field.Placeholder = placeholder;

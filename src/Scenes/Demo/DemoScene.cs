@@ -26,6 +26,7 @@ public static class DemoScene
         BuildPulse(canvas);
         BuildCounter(canvas);
         BuildInput(canvas);
+        Shared.FrameRateLabel.Build(canvas);
     }
 
     private static void BuildOrbit(Element canvas)

@@ -16,6 +16,9 @@ public static class ShooterSceneBuilder
     /// <summary>Where the board's top edge sits on the canvas (the content's origin).</summary>
     public static readonly Vector3 BoardOrigin = new(0f, 470f, 0f);
 
+    /// <summary>Where the tap-to-start hint stands on the canvas: under the launcher.</summary>
+    public static readonly Vector3 TapHintPosition = new(0f, -520f, 0f);
+
     /// <summary>Registers the scene under its name and its asset path.</summary>
     public static void Register(SceneManager scenes)
     {
@@ -46,7 +49,7 @@ public static class ShooterSceneBuilder
 
         var score = MakeLabel("Score", canvas, new Vector3(-150f, 580f, 0f), 48f);
         var maxScore = MakeLabel("MaxScore", canvas, new Vector3(150f, 580f, 0f), 32f);
-        var hintElement = MakeLabel("TapToStart", canvas, new Vector3(0f, -520f, 0f), 36f);
+        var hintElement = MakeLabel("TapToStart", canvas, TapHintPosition, 36f);
         hintElement.Text = ScreenTexts.Get(Vallo.Game.I18n.TextKeys.Screens.TapToStart, "TAP");
         var hint = hintElement.Element.AddBehaviour<TextTweener>();
         hint.m_MinValue = 0.9f;
@@ -106,6 +109,7 @@ public static class ShooterSceneBuilder
         ShooterLook.Apply(scene);
         // The look adds the board's badges and pause button to the canvas; the screens stay above them.
         screens.SetAsLastSibling();
+        FrameRateLabel.Build(canvas);
         return scene;
     }
 
@@ -114,7 +118,7 @@ public static class ShooterSceneBuilder
     {
         var ui = scene.Managers.AddBehaviour<GameUIManager>();
         ui.m_Course = TutorialBuilder.Build(scene.Screens);
-        var labels = ScreensSceneBuilder.Build(scene.Screens, ui, boardLabels: [scene.ScoreText, null, null, scene.MaxScoreText]);
+        var labels = ScreensSceneBuilder.Build(scene.Screens, ui, boardLabels: [scene.ScoreText, null, null, scene.MaxScoreText], boardLayer: scene.Canvas);
         StoreSceneBuilder.Build(scene.Screens, ui);
         return labels;
     }

@@ -5,8 +5,8 @@ namespace Vallo.Sdk.Native;
 
 /// <summary>
 /// The desktop toast: a rounded dark box with one line of text near the bottom of the window, over
-/// everything else, for <see cref="DurationSeconds"/> of real time, fading out at the end. A new
-/// toast replaces the one showing.
+/// everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
+/// fading out at the end. A new toast replaces the one showing.
 /// </summary>
 public sealed class ToastOverlay : Behaviour
 {
@@ -42,7 +42,9 @@ public sealed class ToastOverlay : Behaviour
         box.SetActive(false);
     }
 
-    public void Show(string text)
+    public void Show(string text) => Show(text, DurationSeconds);
+
+    public void Show(string text, float seconds)
     {
         label.Text = text ?? "";
         var width = Math.Clamp(EstimateTextWidth(label.Text) + 64f, 160f, Runtime.ScreenSize.X - 60f);
@@ -51,7 +53,7 @@ public sealed class ToastOverlay : Behaviour
         box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin, 0f);
         label.Element.Size = box.Size;
         background.CornerRadius = height / 2f;
-        remaining = DurationSeconds;
+        remaining = Math.Max(seconds, FadeSeconds);
         SetAlpha(1f);
         box.SetActive(true);
         Element.SetAsLastSibling();

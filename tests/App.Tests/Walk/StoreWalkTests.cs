@@ -33,6 +33,8 @@ public class StoreWalkTests
             game.Click(HomeStore);
             game.Wait(1.3);
             game.Click(StoreDayButton);
+            game.Wait(0.5);
+            game.Click(StoreConfirmBuy);
             game.Wait(1.5);
             var bought = new WalkShot(game.Quit().Shot);
             Assert.True(bought.IsNear(TopRightCorner, DayTop, 40), "home in the day skin: " + bought.Describe(TopRightCorner));

@@ -27,6 +27,7 @@ public static class WalkPoints
     /// <summary>The store's second card (the day skin): its preview and its buy or use button.</summary>
     public static readonly Vector2 StoreDayPreview = new(162f, 240f);
     public static readonly Vector2 StoreDayButton = new(162f, 60f);
+    public static readonly Vector2 StoreConfirmBuy = new(0f, -40f);
     /// <summary>The store's not-enough-coins hint, in the middle of the screen.</summary>
     public static readonly Vector2 StoreHint = Vector2.Zero;
 

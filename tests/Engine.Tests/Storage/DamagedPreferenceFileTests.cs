@@ -45,6 +45,30 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), (NULL, 0, 1)", "an entry without a key or kind")]
+    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), ('MONEY', NULL, 1)", "an entry without a key or kind")]
+    [InlineData("create table prefs(a); insert into prefs values(5)", "no column key, kind, value")]
+    [InlineData("create view prefs as select 'MAXSCORE' as key, 0 as kind, 5 as value", "is a view")]
+    public void A_file_this_store_did_not_write_is_moved_aside_like_any_damaged_one(string sql, string logged)
+    {
+        new RawPreferenceFile(folder.File("prefs.db")).Execute(sql);
+        var original = File.ReadAllBytes(folder.File("prefs.db"));
+        using var log = new LogRecorder();
+
+        using (var store = new SqlitePreferenceStore(folder.Path, clock))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasKey("MAXSCORE"));
+            store.SetInt("fresh", 1);
+        }
+
+        Assert.True(log.Has(LogLevel.Error, logged));
+        Assert.Equal(original, File.ReadAllBytes(folder.File("prefs.db.corrupt-20250314-092653")));
+        using var reopened = new SqlitePreferenceStore(folder.Path, clock);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {

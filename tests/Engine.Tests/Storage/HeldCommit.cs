@@ -15,12 +15,21 @@ internal sealed class HeldCommit : IDisposable
     public HeldCommit(SqlitePreferenceStore store) => store.BeforeCommit = Hold;
 
     /// <summary>Starts a save on a worker and returns once it is writing and held.</summary>
-    public Task StartHeldSave(SqlitePreferenceStore store)
+    public Task StartHeldSave(SqlitePreferenceStore store) => StartHeld(() => Task.Run(store.Save));
+
+    /// <summary>Starts the store's own background save and returns once it is writing and held.</summary>
+    public Task StartHeldBackgroundSave(SqlitePreferenceStore store) => StartHeld(() =>
+    {
+        store.SaveInBackground();
+        return store.BackgroundSave;
+    });
+
+    private Task StartHeld(Func<Task> start)
     {
         entered.Reset();
         released.Reset();
         Volatile.Write(ref armed, 1);
-        var save = Task.Run(store.Save);
+        var save = start();
         SpinWait.SpinUntil(() => entered.IsSet || save.IsCompleted, Bound);
         Assert.True(entered.IsSet, "the save never reached its commit");
         return save;

@@ -114,6 +114,22 @@ public sealed class PreferenceSaveConcurrencyTests : IDisposable
     }
 
     [Fact]
+    public async Task A_background_save_writes_what_was_set_before_the_call_together()
+    {
+        store.SetInt("MONEY", 10);
+        store.SetString("UNLOCKSKIN", ":1");
+        var save = held.StartHeldBackgroundSave(store);
+        store.SetInt("MONEY", 11);
+        store.SetString("UNLOCKSKIN", ":1:2");
+        held.Release();
+        await save;
+
+        Assert.Equal(10, DiskInt("MONEY"));
+        store.Save();
+        Assert.Equal(11, DiskInt("MONEY"));
+    }
+
+    [Fact]
     public void A_failed_write_keeps_its_changes_for_the_next_save()
     {
         store.SetInt("old", 5);

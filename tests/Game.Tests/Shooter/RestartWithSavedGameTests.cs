@@ -50,4 +50,20 @@ public sealed class RestartWithSavedGameTests
         second.Board.ChangeState(GamePlayManager.GameState.Handle);
         Assert.True(second.Board.CheckGameOver());
     }
+
+    [Fact]
+    public void A_board_saved_in_the_middle_of_a_merge_settles_before_it_waits_for_the_first_shot()
+    {
+        var preferences = new Vallo.Engine.MemoryPreferenceStore();
+        preferences.SetInt("BRICKCOUNT", 3);
+        preferences.SetString("0", "4");
+        preferences.SetString("1", "4:8");
+        using var game = new ShooterFixture(preferences: preferences);
+
+        game.Controller.PopContinueGame();
+        Assert.True(game.Host.StepUntil(() => game.Board.State == GamePlayManager.GameState.StartWait, 300));
+
+        Assert.Single(game.Columns().SelectMany(c => c));
+        Assert.True(game.Board.m_TextTweener!.Element.ActiveSelf);
+    }
 }

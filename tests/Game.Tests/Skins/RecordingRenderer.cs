@@ -7,6 +7,9 @@ namespace Vallo.Game.Tests.Skins;
 public sealed class RecordingRenderer : IRenderer
 {
     public Dictionary<string, int> Counts { get; } = [];
+
+    /// <summary>Every circle drawn, in order.</summary>
+    public List<(Vector2 Center, float Radius, Color Color)> Circles { get; } = [];
     public int NonFinite { get; private set; }
 
     public int Total => Counts.Values.Sum();
@@ -26,7 +29,11 @@ public sealed class RecordingRenderer : IRenderer
     public void FillGradientRect(RectF rect, Color top, Color bottom) => Count("gradient", rect.X, rect.Y, rect.Width, rect.Height);
     public void FillRoundedRect(RectF rect, float radius, Color color) => Count("rounded", rect.X, rect.Y, rect.Width, rect.Height, radius);
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Count("stroke", rect.X, rect.Y, radius, thickness);
-    public void FillCircle(Vector2 center, float radius, Color color) => Count("circle", center.X, center.Y, radius);
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        Circles.Add((center, radius, color));
+        Count("circle", center.X, center.Y, radius);
+    }
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) => Count("ring", center.X, center.Y, innerRadius, outerRadius);
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Count("triangle", a.X, a.Y, b.X, b.Y, c.X, c.Y);
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Count("line", from.X, from.Y, to.X, to.Y, thickness);

@@ -72,4 +72,29 @@ public sealed class SkinArtTests : IDisposable
 
         Assert.Equal(first.Signature, second.Signature);
     }
+
+    [Fact]
+    public void The_exercise_book_sheet_punches_no_holes_that_would_peek_out_between_the_store_s_cards()
+    {
+        fx.Look();
+        var renderer = new RecordingRenderer();
+
+        fx.Runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.NOTEBOOK, UiSpriteNames.Panel))!.Draw(renderer, new RectF(20, 80, 680, 1120), Color.White);
+
+        Assert.True(renderer.Counts.GetValueOrDefault("line") > 20, "the sheet is ruled");
+        Assert.Equal(0, renderer.Counts.GetValueOrDefault("circle"));
+    }
+
+    [Fact]
+    public void The_day_sky_s_sun_stands_clear_of_the_top_row_of_counters_and_buttons()
+    {
+        fx.Look();
+        var renderer = new RecordingRenderer();
+        fx.Runtime.Resources.Load<Sprite>(SkinSpritePath.Of(SkinType.DAY, UiSpriteNames.Background))!.Draw(renderer, Screen, Color.White);
+
+        // The sun is the largest circle; the coin counter, the pause button and the badges fill the top 140 units.
+        var sun = renderer.Circles.Where(c => c.Color.A > 0.9f).MaxBy(c => c.Radius);
+        Assert.True(sun.Center.Y - sun.Radius > 140f, $"the sun ({sun.Center}, radius {sun.Radius}) reaches into the top row");
+        Assert.True(sun.Center.X > Screen.Width * 0.8f, $"the sun ({sun.Center}) should stand at the right edge");
+    }
 }

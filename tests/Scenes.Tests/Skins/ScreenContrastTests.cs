@@ -40,6 +40,21 @@ public class ScreenContrastTests
         }
     }
 
+    [Fact]
+    public void The_tap_to_start_text_reads_on_its_pill_over_every_skin_s_sky()
+    {
+        // The hint stands near the foot of the screen, where the background is close to its bottom colour.
+        var t = (640f - ShooterSceneBuilder.TapHintPosition.Y) / 1280f;
+        foreach (var palette in SkinPalettes.All)
+        {
+            var sky = palette.BackgroundAt(t);
+            var fill = Vallo.Scenes.Shooter.Looks.ShooterPalette.HintFill;
+            var pill = Color.Lerp(sky, fill with { A = 1f }, fill.A);
+            var contrast = Vallo.Scenes.Shooter.Looks.ShooterPalette.Luminance(Color.White) - Vallo.Scenes.Shooter.Looks.ShooterPalette.Luminance(pill);
+            Assert.True(contrast > SkinDresserContrast.Readable, $"{palette.Skin}: white on {pill.ToHex()}");
+        }
+    }
+
     private static void Use(ShooterLookFixture game, SkinType skin)
     {
         GameDataManager.Instance.m_SkinListState[skin] = true;

@@ -12,6 +12,9 @@ public sealed class FpsDisplay : Behaviour
     public const string Prefix = "FPS：";
     public const Key ToggleKey = Key.F3;
 
+    // The label's texts for the usual rates, made once: a steady frame allocates nothing.
+    private static readonly string[] Texts = Enumerable.Range(0, 241).Select(n => Prefix + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     public float updateInterval = 0.5f;
     public Label? text;
     public double lastInterval;
@@ -44,8 +47,11 @@ public sealed class FpsDisplay : Behaviour
         fps = (float)(frames / elapsed);
         frames = 0;
         lastInterval = now;
-        if (text is not null) text.Text = Prefix + ((int)fps).ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Text = TextFor((int)fps);
     }
+
+    private static string TextFor(int rate) =>
+        rate >= 0 && rate < Texts.Length ? Texts[rate] : Prefix + rate.ToString(CultureInfo.InvariantCulture);
 
     private void ApplyVisibility()
     {

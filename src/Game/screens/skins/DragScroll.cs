@@ -4,12 +4,16 @@ using Vallo.Engine;
 namespace Vallo.Screens;
 
 /// <summary>
-/// Scrolls a list vertically by dragging inside the viewport (this element's rectangle): the
-/// content's local y follows the finger, between 0 (the top) and the content's overflow.
+/// Scrolls a list vertically by dragging inside the viewport (this element's rectangle), or with
+/// the mouse wheel over it: the content's local y follows the finger, between 0 (the top) and the
+/// content's overflow.
 /// </summary>
 public sealed class DragScroll : Behaviour
 {
     public Element? m_Content;
+
+    /// <summary>How far one notch of the mouse wheel scrolls, in canvas units.</summary>
+    public const float WheelStep = 90f;
 
     private bool dragging;
     private float lastY;
@@ -22,6 +26,8 @@ public sealed class DragScroll : Behaviour
         if (m_Content is null) return;
         var input = Runtime.Input;
         var pointer = ToCanvas(input.MousePosition);
+        // Turning the wheel away from the player shows what is above: the content moves down.
+        if (input.MouseScrollDelta != 0f && Element.WorldRect.Contains(pointer)) ScrollBy(-input.MouseScrollDelta * WheelStep);
         if (input.GetMouseButtonDown(0) && Element.WorldRect.Contains(pointer))
         {
             dragging = true;

@@ -1,18 +1,21 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 
 namespace Vallo.Scenes.Shooter.Hud;
 
 /// <summary>
 /// Dresses what sits around the board: the score and best-score badges and a pause button at
-/// the top (shown with the board), the pulsing tap-to-start hint and the speed-up banner.
+/// the top (shown with the board), the hard-mode tag between them, the pulsing tap-to-start hint
+/// and the speed-up banner.
 /// </summary>
 public static class HudLook
 {
     public static readonly Vector3 ScoreBadgePosition = new(0f, 566f, 0f);
     public static readonly Vector3 BestBadgePosition = new(236f, 566f, 0f);
     public static readonly Vector3 PauseButtonPosition = new(-278f, 566f, 0f);
+    public static readonly Vector3 ModeTagPosition = new(-180f, 566f, 0f);
 
     public static void Apply(ShooterScene scene)
     {
@@ -20,11 +23,13 @@ public static class HudLook
         var follow = canvas.GetBehaviour<ShowWhile>() ?? canvas.AddBehaviour<ShowWhile>();
         var board = scene.Board;
         follow.Condition = () => board.ActiveSelf && !HomeShowing();
-        follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), LookTexts.Get("SCORE", "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
-        follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), LookTexts.Get("BEST", "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
+        follow.Add(Badge(canvas, "ScoreBadge", ScoreBadgePosition, new Vector2(250f, 108f), ScreenTexts.Get(TextKeys.Screens.Score, "SCORE"), scene.ScoreText, 54f, ShooterPalette.Value));
+        follow.Add(Badge(canvas, "BestBadge", BestBadgePosition, new Vector2(176f, 108f), ScreenTexts.Get(TextKeys.Screens.Best, "BEST"), scene.MaxScoreText, 38f, ShooterPalette.Gold));
         follow.Add(PauseButton(canvas));
+        // The hint belongs to the board: it goes with it when a screen (the pause screen) hides the board.
+        if (DressHint(scene.TapHint) is { } pill) follow.Add(pill);
         follow.Sync();
-        DressHint(scene.TapHint);
+        ModeTag(canvas, board);
         DressBanner(scene);
     }
 
@@ -58,6 +63,25 @@ public static class HudLook
         return badge;
     }
 
+    /// <summary>Says that the game is a hard one: a tag beside the pause button while a hard game shows.</summary>
+    private static void ModeTag(Element canvas, Element board)
+    {
+        var holder = new Element("ModeTag", canvas) { LocalPosition = ModeTagPosition };
+        var tag = new Element("Hard", holder) { Size = new Vector2(104f, 40f) };
+        tag.AddBehaviour<PillGraphic>().Color = ScreenPalette.Hard;
+        var text = new Element("Text", tag) { Size = tag.Size }.AddBehaviour<Label>();
+        text.Text = ScreenTexts.Get(TextKeys.Screens.Hard, "HARD");
+        text.FontSize = 22f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.ShadowColor = ShooterPalette.TextShadow;
+        var shows = holder.AddBehaviour<ShowWhile>();
+        shows.Condition = () => board.ActiveSelf && !HomeShowing()
+            && GameDataManager.HasInstance && GameDataManager.Instance.m_GameMode == GameModes.Hard;
+        shows.Add(tag);
+        shows.Sync();
+    }
+
     private static Element PauseButton(Element canvas)
     {
         var element = new Element("PauseButton", canvas) { LocalPosition = PauseButtonPosition, Size = new Vector2(84f, 84f) };
@@ -70,21 +94,22 @@ public static class HudLook
         return element;
     }
 
-    private static void DressHint(TextTweener hint)
+    private static Element? DressHint(TextTweener hint)
     {
         var element = hint.Element;
-        if (element.Find("Pill") is not null) return;
+        if (element.Find("Pill") is not null) return null;
         var plain = element.GetBehaviour<Label>();
         if (plain is not null) plain.Enabled = false;
         element.Size = new Vector2(360f, 76f);
         var pill = new Element("Pill", element) { Size = element.Size };
         pill.AddBehaviour<PillGraphic>().Color = ShooterPalette.HintFill;
         var text = new Element("Text", pill) { Size = element.Size }.AddBehaviour<Label>();
-        text.Text = LookTexts.Get("TAPTOSTART", "Tap to start");
+        text.Text = ScreenTexts.Get(TextKeys.Screens.TapToStart, "Tap to start");
         text.FontSize = 36f;
         text.Bold = true;
         text.Color = Color.White;
         text.ShadowColor = ShooterPalette.TextShadow;
+        return pill;
     }
 
     private static void DressBanner(ShooterScene scene)

@@ -30,7 +30,8 @@ public static class ShooterPalette
 
     public static readonly Color BannerTop = Color.FromHex("#FF8A3D");
     public static readonly Color BannerBottom = Color.FromHex("#E8475A");
-    public static readonly Color HintFill = new(1f, 1f, 1f, 0.14f);
+    /// <summary>The tap-to-start pill: a dark veil, so its white text reads on the light skies as on the dark ones.</summary>
+    public static readonly Color HintFill = new(0.04f, 0.06f, 0.14f, 0.42f);
     public static readonly Color InertTile = Color.FromHex("#5B6079");
 
     /// <summary>A colour darker by <paramref name="amount"/> (0 to 1), alpha kept.</summary>

@@ -44,7 +44,7 @@ public static class DialogPanelsBuilder
 
     public static PausePanel BuildPause(Element canvas, Vector2 screen, ScreenLabels labels)
     {
-        var (_, card) = Dialog(canvas, screen, "PausePanel", new Vector2(560f, 760f), out PausePanel panel);
+        var (root, card) = Dialog(canvas, screen, "PausePanel", new Vector2(560f, 760f), out PausePanel panel);
         labels.PauseHead = Text(card, "Head", ScreenTexts.Get(TextKeys.Screens.Paused, "Paused"), new Vector2(0f, 300f), new Vector2(480f, 80f), 62f, ScreenPalette.Ink, bold: true);
         labels.PauseText = Text(card, "ScoreCaption", ScreenTexts.Get(TextKeys.Screens.Score, "Score"), new Vector2(0f, 215f), new Vector2(400f, 44f), 32f, ScreenPalette.SoftInk);
         panel.m_ScoreText = Text(card, "Score", "0", new Vector2(0f, 150f), new Vector2(480f, 90f), 80f, ScreenPalette.Ink, bold: true);
@@ -55,8 +55,10 @@ public static class DialogPanelsBuilder
         var restart = Button(card, "Restart", new Vector2(0f, -90f), new Vector2(420f, 104f), ScreenPalette.Hard,
             ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, panel.Restart);
         labels.PauseTry = CaptionOf(restart);
+        // Home throws the game away, so it asks first.
+        var confirm = LeaveGameConfirmBuilder.Build(root, screen, panel.Home);
         var home = Button(card, "Home", new Vector2(0f, -210f), new Vector2(420f, 104f), ScreenPalette.Level,
-            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, panel.Home);
+            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => confirm.SetActive(true));
         labels.PauseHomeText = CaptionOf(home);
         var rank = RoundButton(card, "Rank", new Vector2(0f, -315f), 76f, ScreenPalette.Gold, ScreenIconShape.Star, panel.Rank);
         rank.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());

@@ -29,6 +29,8 @@ public static class GameOverPanelBuilder
         PanelAnimations.Pop(panel, card, 0.4f);
         panel.m_WinImage = Icon(card, "WinImage", ScreenIconShape.Star, new Vector2(0f, 350f), 130f, ScreenPalette.Gold);
         panel.m_Title = Text(card, "Title", ScreenTexts.Get(TextKeys.Screens.GameOver, "Game Over"), new Vector2(0f, 250f), new Vector2(520f, 80f), 64f, ScreenPalette.Ink, bold: true);
+        labels.OverLevelLine = Text(card, "LevelLine", "", new Vector2(0f, 202f), new Vector2(560f, 32f), 26f, ScreenPalette.Hard, bold: true);
+        labels.OverLevelLine.Element.SetActive(false);
         Text(card, "ScoreCaption", ScreenTexts.Get(TextKeys.Screens.Score, "Score"), new Vector2(0f, 165f), new Vector2(400f, 44f), 32f, ScreenPalette.SoftInk);
         panel.m_Score = Text(card, "Score", "0", new Vector2(0f, 100f), new Vector2(520f, 100f), 96f, ScreenPalette.Ink, bold: true);
         Text(card, "BestCaption", ScreenTexts.Get(TextKeys.Screens.Best, "Best"), new Vector2(0f, 20f), new Vector2(400f, 40f), 30f, ScreenPalette.SoftInk);
@@ -47,6 +49,7 @@ public static class GameOverPanelBuilder
         var home = Button(buttons, "Home", new Vector2(135f, 0f), new Vector2(250f, 104f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => GameManager.Instance.GameHome());
         labels.OverLevelBtn = CaptionOf(home);
+        labels.OverAgain = CaptionOf(restart);
         panel.m_Restart = Pulse(CaptionOf(restart), 0.92f, 1.08f, 0.008f);
 
         var share = Button(root, "Share", new Vector2(-150f, -370f), new Vector2(260f, 84f), ScreenPalette.Neutral,

@@ -19,6 +19,9 @@ public sealed class ScreenLabels
     public Element? HomeRedAnchor, ClassicPlay, CreateNewPlay;
     public Label? ContinueCountText;
 
+    /// <summary>The game-over card's level line and its again button's caption, which the level mode rewrites.</summary>
+    public Label? OverLevelLine, OverAgain;
+
     /// <summary>The 33 label slots in theme order (an empty slot keeps its colour).</summary>
     public List<Label?> ThemeSlots() =>
     [

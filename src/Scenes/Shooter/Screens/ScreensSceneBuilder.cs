@@ -21,7 +21,8 @@ public static class ScreensSceneBuilder
     /// <param name="canvas">The screen canvas (720 × 1280, origin at the centre).</param>
     /// <param name="ui">The scene's screen manager; its panel fields are set here.</param>
     /// <param name="boardLabels">The board's themed labels: current score, hit, hit score and best score, in that order (any may be missing).</param>
-    public static ScreenLabels Build(Element canvas, GameUIManager ui, IReadOnlyList<Label?>? boardLabels = null)
+    /// <param name="boardLayer">Where the level mode's bar goes: the layer of the board, under the screens (the screen canvas when missing).</param>
+    public static ScreenLabels Build(Element canvas, GameUIManager ui, IReadOnlyList<Label?>? boardLabels = null, Element? boardLayer = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(ui);
@@ -57,7 +58,9 @@ public static class ScreensSceneBuilder
         var keys = canvas.GetBehaviour<DesktopKeys>() ?? canvas.AddBehaviour<DesktopKeys>();
         keys.Enabled = true;
         var levels = canvas.GetBehaviour<LevelModeController>() ?? canvas.AddBehaviour<LevelModeController>();
-        BuildLevelHud(canvas, levels);
+        levels.m_OverLevelText = labels.OverLevelLine;
+        levels.m_AgainText = labels.OverAgain;
+        BuildLevelHud(boardLayer ?? canvas, levels);
         return labels;
     }
 

@@ -5,7 +5,10 @@ using static Vallo.Scenes.Shooter.Screens.ScreenKit;
 
 namespace Vallo.Scenes.Shooter.Screens;
 
-/// <summary>The settings fan under the gear: sound, vibration and rating; folded at start.</summary>
+/// <summary>
+/// The settings fan under the gear: sound and vibration; folded at start. The rating button is
+/// left out: rating ends in closing a rating screen the desktop does not have, so it would do nothing.
+/// </summary>
 public static class SettingsFanBuilder
 {
     public static Element Build(Element parent, Vector2 position)
@@ -15,7 +18,6 @@ public static class SettingsFanBuilder
         Switch(sound.Element, ScreenPalette.Level, SettingToggles.SoundOn);
         var shake = RoundButton(fan, "Shake", new Vector2(0f, -100f), 80f, ScreenPalette.Hard, ScreenIconShape.Vibrate, SettingToggles.ToggleShake);
         Switch(shake.Element, ScreenPalette.Hard, () => !GameDataManager.HasInstance || GameDataManager.Instance.m_PhoneShake);
-        RoundButton(fan, "Rate", new Vector2(0f, -200f), 80f, ScreenPalette.Gold, ScreenIconShape.Star, () => GameManager.Instance.GradeGame(5));
         fan.SetActive(false);
         return fan;
     }

@@ -12,8 +12,9 @@ namespace Vallo.Scenes.Shooter.Store;
 /// Builds the skin store under a canvas and sets it on the screen manager: a dimmed backdrop, a
 /// sheet sliding up from below with the title, the balance and a close button, a scrolling grid
 /// of skin cards (preview, buy button with price and coin, use button, affordable marker) and the
-/// not-enough-coins hint. The sheet, cards and buttons use the skin sprites, so a skin switch
-/// dresses the store too. The store starts closed.
+/// not-enough-coins hint, the question asked before a purchase and the note that a skin was
+/// bought. The card of the skin in use says so. The sheet, cards and buttons use the skin
+/// sprites, so a skin switch dresses the store too. The store starts closed.
 /// </summary>
 public static class StoreSceneBuilder
 {
@@ -65,12 +66,15 @@ public static class StoreSceneBuilder
         hitText.AddBehaviour<Image>().Sprite = SkinSprite(runtime, UiSpriteNames.Panel);
         Text(hitText, "Text", ScreenTexts.Get(TextKeys.Screens.NotEnoughCoins, "Not enough coins"), Vector2.Zero, new Vector2(480f, 80f), 40f, Ink, bold: true);
 
+        var confirm = BuildConfirm(root, runtime);
+        confirm.Bought = BuildBoughtNote(canvas);
+
         var panel = root.AddBehaviour<StorePanel>();
         panel.m_SkinRoot = list;
         panel.m_Hit = hit;
         panel.m_HitText = hitText;
         panel.m_MoneyText = money;
-        panel.m_SkinTemplate = EntryTemplate(runtime);
+        panel.m_SkinTemplate = EntryTemplate(runtime, confirm.Ask);
         panel.m_ShowList.Add(new ShowMoveObject { m_Object = sheet, m_StartValue = Vector3.Zero, m_EndValue = new Vector3(0f, -1000f, 0f), m_Time = 0.45f });
         panel.m_ShowAphlaList.Add(new ShowAphlaObject { m_Object = backdrop.Element, m_StartColor = backdrop.Color, m_EndColor = backdrop.Color.WithAlpha(0f), m_Time = 0.3f });
         panel.Init();
@@ -85,8 +89,12 @@ public static class StoreSceneBuilder
         return MathF.Max(ViewportSize.Y, rows * CardSize.Y + (rows - 1) * Spacing + Spacing);
     }
 
-    /// <summary>One store card: "Image" (preview), "USE" (use button, label "Text"), "Unlock" (buy button, price "Text", marker "Red").</summary>
-    public static Template EntryTemplate(Runtime runtime) => new("SkinEntry", parent =>
+    /// <summary>
+    /// One store card: "Image" (preview), "USE" (use button, label "Text"), "Unlock" (buy button,
+    /// price "Text", marker "Red"). With <paramref name="askToBuy"/> the buy button asks first
+    /// instead of buying.
+    /// </summary>
+    public static Template EntryTemplate(Runtime runtime, Action<Skin>? askToBuy = null) => new("SkinEntry", parent =>
     {
         var card = new Element("SkinEntry", parent) { Size = CardSize };
         card.AddBehaviour<Image>().Sprite = SkinSprite(runtime, UiSpriteNames.Panel);
@@ -100,7 +108,7 @@ public static class StoreSceneBuilder
 
         var unlock = Node(card, "Unlock", new Vector2(0f, -130f), new Vector2(230f, 84f));
         unlock.AddBehaviour<Image>();
-        unlock.AddBehaviour<Button>();
+        var buy = unlock.AddBehaviour<Button>();
         var coin = Node(unlock, "Coin", new Vector2(-62f, 4f), new Vector2(44f, 44f)).AddBehaviour<Image>();
         coin.Sprite = SkinSprite(runtime, UiSpriteNames.Coin);
         coin.RaycastTarget = false;
@@ -109,9 +117,56 @@ public static class StoreSceneBuilder
         red.Sprite = SkinSprite(runtime, UiSpriteNames.Red);
         red.RaycastTarget = false;
 
-        card.AddBehaviour<Skin>();
+        var skin = card.AddBehaviour<Skin>();
+        if (askToBuy is not null) buy.OnClick.AddListener(() => askToBuy(skin));
+        var mark = card.AddBehaviour<InUseMark>();
+        mark.UseText = ScreenTexts.Get(TextKeys.Screens.Use, "USE");
+        mark.InUseText = ScreenTexts.Get(TextKeys.Screens.InUse, "IN USE");
         return card;
     });
+
+    /// <summary>The question before a purchase, over the sheet: the price with its coin, BUY and CANCEL.</summary>
+    private static BuyConfirm BuildConfirm(Element root, Runtime runtime)
+    {
+        var layer = Node(root, "BuyConfirm", Vector2.Zero, runtime.ScreenSize);
+        Backdrop(layer, runtime.ScreenSize, 0.45f);
+        var card = Node(layer, "Card", Vector2.Zero, new Vector2(540f, 440f));
+        card.AddBehaviour<Image>().Sprite = SkinSprite(runtime, UiSpriteNames.Panel);
+        Text(card, "Question", ScreenTexts.Get(TextKeys.Screens.BuySkin, "Buy this skin?"), new Vector2(0f, 150f), new Vector2(500f, 70f), 44f, Ink, bold: true);
+        var coin = Node(card, "Coin", new Vector2(-50f, 70f), new Vector2(52f, 52f)).AddBehaviour<Image>();
+        coin.Sprite = SkinSprite(runtime, UiSpriteNames.Coin);
+        coin.RaycastTarget = false;
+        var price = Text(card, "Price", "0", new Vector2(30f, 70f), new Vector2(120f, 60f), 44f, Ink, bold: true);
+        var confirm = layer.AddBehaviour<BuyConfirm>();
+        confirm.m_Layer = layer;
+        confirm.m_Price = price;
+        Button(card, "Buy", new Vector2(0f, -40f), new Vector2(400f, 100f), ScreenPalette.Play, ScreenTexts.Get(TextKeys.Screens.Buy, "BUY"), ScreenIconShape.Basket, confirm.Buy);
+        Button(card, "Cancel", new Vector2(0f, -155f), new Vector2(400f, 100f), ScreenPalette.Neutral, ScreenTexts.Get(TextKeys.Screens.Cancel, "CANCEL"), null, confirm.Cancel);
+        root.AddBehaviour<HideOnClose>().Target = layer;
+        layer.SetActive(false);
+        return confirm;
+    }
+
+    /// <summary>The note that a skin was bought, over the screens, for a moment after the store closes on the new skin.</summary>
+    private static Action<SkinType> BuildBoughtNote(Element canvas)
+    {
+        var note = Panel(canvas, "BoughtNote", new Vector2(0f, 120f), new Vector2(460f, 96f), new Color(0.1f, 0.12f, 0.2f, 0.92f), 48f);
+        note.RaycastTarget = false;
+        Text(note.Element, "Text", ScreenTexts.Get(TextKeys.Screens.SkinBought, "Skin unlocked!"), Vector2.Zero, new Vector2(440f, 80f), 40f, ScreenPalette.Title, bold: true);
+        note.Element.SetActive(false);
+        return _ =>
+        {
+            var element = note.Element;
+            Tween.Kill(element);
+            element.SetActive(true);
+            element.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+            element.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+            Tween.DelayedCall(BoughtNoteSeconds, () => element.SetActive(false)).SetTarget(element);
+        };
+    }
+
+    /// <summary>How long the note that a skin was bought stays up, in seconds.</summary>
+    public const float BoughtNoteSeconds = 1.6f;
 
     // The store starts in the starting skin; a skin switch swaps these sprites by name.
     private static Sprite? SkinSprite(Runtime runtime, string name) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Game.I18n;
 using Vallo.Shooter;
 
 namespace Vallo.Scenes.Shooter.Tutorial;
@@ -41,7 +42,7 @@ public static class TutorialLook
         }
         var tip = new Element("Tip", course.Element) { LocalPosition = new Vector3(0f, -470f, 0f), Size = new Vector2(600f, 60f) };
         var label = tip.AddBehaviour<Label>();
-        label.Text = LookTexts.Get("TUTORIALTIP", "Tap a column to shoot");
+        label.Text = ScreenTexts.Get(TextKeys.Screens.TutorialTip, "Tap a column to shoot");
         label.FontSize = 38f;
         label.Bold = true;
         label.Color = Color.White;

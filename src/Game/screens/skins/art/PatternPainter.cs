@@ -98,15 +98,21 @@ internal static class PatternPainter
         r.FillTriangle(centre + new Vector2(size, 0), centre + new Vector2(0, thin), centre + new Vector2(0, -thin), color);
     }
 
-    /// <summary>A sun and puffy clouds.</summary>
+    /// <summary>
+    /// A sun and puffy clouds. On a portrait screen the sun stands at the right edge below the top
+    /// row, clear of the coin counter, the pause button and the score badges that sit in that row.
+    /// </summary>
     private static void Clouds(IRenderer r, SkinPalette palette, RectF rect, Color color, Color tint)
     {
         var unit = MathF.Min(rect.Width, rect.Height);
-        var sun = new Vector2(rect.X + rect.Width * 0.2f, rect.Y + unit * 0.16f);
+        var portrait = rect.Height > rect.Width * 1.3f;
+        var sun = portrait
+            ? new Vector2(rect.X + rect.Width * 0.93f, rect.Y + rect.Height * 0.24f)
+            : new Vector2(rect.X + rect.Width * 0.2f, rect.Y + unit * 0.16f);
         var sunRadius = unit * 0.08f;
         r.FillCircle(sun, sunRadius * 1.7f, Color.Lerp(palette.Button, Color.White, 0.5f).WithAlpha(0.35f * tint.A));
         r.FillCircle(sun, sunRadius, palette.Button * tint);
-        var clouds = rect.Height > rect.Width * 1.3f ? 4 : 3;
+        var clouds = portrait ? 4 : 3;
         for (var i = 0; i < clouds; i++)
         {
             var w = unit * (0.22f + 0.12f * ArtMath.Hash01(i, 43));
@@ -163,7 +169,7 @@ internal static class PatternPainter
         }
     }
 
-    /// <summary>Exercise-book paper: blue ruled lines, a red margin, punched holes on large sheets.</summary>
+    /// <summary>Exercise-book paper: blue ruled lines and a red margin.</summary>
     private static void RuledPaper(IRenderer r, SkinPalette palette, RectF rect, Color color, Color tint)
     {
         var spacing = Math.Clamp(rect.Height / 22f, 6f, 34f);
@@ -172,12 +178,9 @@ internal static class PatternPainter
             r.DrawLine(new Vector2(rect.X, y), new Vector2(rect.XMax, y), thin, color);
         var margin = rect.X + Math.Clamp(rect.Width * 0.12f, 6f, 90f);
         var red = (palette.Accent * tint).WithAlpha(0.6f * tint.A);
+        // No punched holes: the sheets that are large enough for them carry cards and lanes over
+        // their margin, which left only grey slivers of the holes showing between them.
         r.DrawLine(new Vector2(margin, rect.Y), new Vector2(margin, rect.YMax), thin * 1.5f, red);
-        if (rect.Width < 300f || rect.Height < 300f) return;
-        var hole = spacing * 0.45f;
-        var holeColor = ArtMath.Shade(palette.BackgroundBottom, -0.12f) * tint;
-        for (var i = 0; i < 3; i++)
-            r.FillCircle(new Vector2(rect.X + (margin - rect.X) * 0.45f, rect.Y + rect.Height * (0.2f + 0.3f * i)), hole, holeColor);
     }
 
     /// <summary>A low sun and rolling waves over the lower part.</summary>

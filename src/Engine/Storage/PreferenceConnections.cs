@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vallo.Engine;
+
+/// <summary>Opens the preference file for writing, or for reading only when it cannot be written.</summary>
+internal static class PreferenceConnections
+{
+    /// <summary>
+    /// Seconds a statement waits for another program's lock on the file before giving up. Short:
+    /// a save that meets a lock is retried later rather than held up.
+    /// </summary>
+    public const int BusySeconds = 1;
+
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// Opens the file for writing. SQLite quietly opens a file it may not write for reading only;
+    /// that counts as a failure here, so the caller can tell a store that cannot save.
+    /// </summary>
+    public static SqliteConnection OpenWritable(string filePath)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = BusySeconds,
+        };
+        var db = Open(builder.ToString());
+        if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+        {
+            db.Dispose();
+            throw new SqliteException("attempt to write a readonly database: the file can only be read", SqliteReadOnly);
+        }
+        return db;
+    }
+
+    /// <summary>
+    /// Reads a file that cannot be written (a read-only folder, a full disk) and closes it again.
+    /// A file in write-ahead-log mode needs its index file for that; when there is neither log nor
+    /// index, the file alone holds everything and is read as unchanging.
+    /// </summary>
+    public static void Read(string filePath, Action<SqliteConnection> read)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BusySeconds,
+        };
+        try
+        {
+            using var db = Open(builder.ToString());
+            read(db);
+        }
+        catch (SqliteException e) when (!IsDamage(e) && !HasWriteAheadLog(filePath))
+        {
+            builder.DataSource = new Uri(Path.GetFullPath(filePath)).AbsoluteUri + "?immutable=1";
+            using var db = Open(builder.ToString());
+            read(db);
+        }
+    }
+
+    public static bool IsDamage(Exception e) =>
+        e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private static bool HasWriteAheadLog(string filePath)
+    {
+        var log = new FileInfo(filePath + "-wal");
+        return log.Exists && log.Length > 0;
+    }
+
+    private static SqliteConnection Open(string connectionString)
+    {
+        var db = new SqliteConnection(connectionString);
+        try
+        {
+            db.Open();
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vallo.Engine;
+
+/// <summary>Opening the preference file: for writing, for reading only, again for writing later, and afresh after damage.</summary>
+public sealed partial class SqlitePreferenceStore
+{
+    private void Open(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            connection = Connect();
+        }
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
+        {
+            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is null) return;
+            TryConnectFresh();
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            if (File.Exists(FilePath) && TryLoadReadOnly(e)) return;
+            Log.Error($"Preference store {FilePath} could not be opened ({e.Message}); preferences stay in memory for this run and the file is left untouched");
+        }
+    }
+
+    private void TryConnectFresh()
+    {
+        try
+        {
+            connection = Connect();
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
+        }
+    }
+
+    /// <summary>Opens the file for writing, checks it, creates the table when new and loads every value.</summary>
+    private SqliteConnection Connect()
+    {
+        var db = PreferenceConnections.OpenWritable(FilePath);
+        try
+        {
+            keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+            Load(db);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Loads a file that opens but cannot be written; false when it cannot be read either.</summary>
+    private bool TryLoadReadOnly(Exception writeFailure)
+    {
+        try
+        {
+            PreferenceConnections.Read(FilePath, db =>
+            {
+                PreferenceSchema.PrepareReadOnly(db);
+                Load(db);
+            });
+        }
+        catch (Exception e) when (PreferenceConnections.IsDamage(e))
+        {
+            Log.Error($"Preference store {FilePath} is damaged ({e.Message}) and cannot be moved aside ({writeFailure.Message}); preferences stay in memory for this run and the file is left untouched");
+            return true;
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            return false;
+        }
+        Volatile.Write(ref readOnly, true);
+        Log.Error($"Preference store {FilePath} cannot be written ({writeFailure.Message}); what it holds is loaded, and changes stay in memory until it can be written again (tried every now and then)");
+        return true;
+    }
+
+    private void Load(SqliteConnection db)
+    {
+        values.Clear();
+        unreadableKeys.Clear();
+        try
+        {
+            var report = PreferenceSchema.LoadInto(db, values);
+            unreadableKeys.UnionWith(report.UnreadableKeys);
+            report.LogSummary(FilePath);
+        }
+        catch
+        {
+            values.Clear();
+            unreadableKeys.Clear();
+            throw;
+        }
+    }
+
+    /// <summary>Opens a file that was loaded read-only for writing, keeping the cache; none (quietly: the first failure was logged) while it still cannot be written.</summary>
+    private SqliteConnection? TryReopenWritable()
+    {
+        try
+        {
+            var db = PreferenceConnections.OpenWritable(FilePath);
+            try
+            {
+                keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+            }
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
+            Volatile.Write(ref connection, db);
+            Volatile.Write(ref readOnly, false);
+            Log.Info($"Preference store {FilePath} can be written again; the changes made meanwhile are saved");
+            return db;
+        }
+        catch (Exception e) when (IsAccessFailure(e) || PreferenceConnections.IsDamage(e))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The cache holds every value, so a file damaged under a running game is replaced by a fresh one
+    /// written from it. Runs under writeGate; the cache stays usable meanwhile.
+    /// </summary>
+    private void RebuildFromCache()
+    {
+        CloseConnection();
+        if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), "damaged while saving") is null) return;
+        unreadableKeys.Clear();
+        var fresh = TryOpenEmpty();
+        if (fresh is null) return;
+        Volatile.Write(ref connection, fresh);
+        PreferenceChanges everything;
+        lock (gate)
+        {
+            // The fresh file is empty: every cached value is a change, and nothing needs deleting.
+            foreach (var key in values.Keys) dirtyKeys.Add(key);
+            dirtyKeys.RemoveWhere(key => !values.ContainsKey(key));
+            clearAllPending = false;
+            everything = TakeChanges();
+        }
+        try
+        {
+            Write(fresh, everything);
+            AttemptEnded(null);
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            ReturnChanges(everything);
+            AttemptEnded(e);
+        }
+    }
+
+    /// <summary>A new, empty file in place of one moved aside; none (logged) when it cannot be made.</summary>
+    private SqliteConnection? TryOpenEmpty()
+    {
+        try
+        {
+            var db = PreferenceConnections.OpenWritable(FilePath);
+            try
+            {
+                keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+                return db;
+            }
+            catch
+            {
+                db.Dispose();
+                throw;
+            }
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
+            return null;
+        }
+    }
+}

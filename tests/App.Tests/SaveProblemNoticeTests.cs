@@ -1,0 +1,81 @@
+using Vallo.Engine;
+using Vallo.Sdk.Native;
+
+namespace Vallo.App.Tests;
+
+public sealed class SaveProblemNoticeTests : IDisposable
+{
+    private readonly string dir = AppProcess.TempFolder();
+    private readonly Runtime runtime;
+    private readonly HeadlessHost host;
+
+    public SaveProblemNoticeTests()
+    {
+        runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        host = new HeadlessHost(runtime);
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_is_told_once_in_the_window()
+    {
+        // A folder where the file should be: the store cannot open it and keeps values in memory.
+        Directory.CreateDirectory(Path.Combine(dir, SqlitePreferenceStore.FileName));
+        using var store = new SqlitePreferenceStore(dir);
+        var notice = new SaveProblemNotice(store);
+
+        host.Step();
+        notice.AfterFrame(runtime);
+
+        var toast = ToastOverlay.For(runtime);
+        Assert.True(toast.IsShowing);
+        Assert.Equal("Progress cannot be saved", toast.Text);
+        host.Run(SaveProblemNotice.Seconds + 0.5f);
+        notice.AfterFrame(runtime);
+        Assert.False(toast.IsShowing);
+    }
+
+    [Fact]
+    public void A_store_that_saves_shows_nothing()
+    {
+        using var store = new SqlitePreferenceStore(dir);
+        store.SetInt("MONEY", 1);
+        store.Save();
+        var notice = new SaveProblemNotice(store);
+
+        host.Step();
+        notice.AfterFrame(runtime);
+
+        Assert.False(notice.Shown);
+        Assert.Null(runtime.Scenes.FindObjectOfType<ToastOverlay>());
+    }
+}
+
+public sealed class SaveProblemNoticeWindowTests
+{
+    [WindowFact]
+    public void The_window_shows_the_notice_over_the_home_screen_when_the_store_cannot_save()
+    {
+        var broken = Shot(prefsIsAFolder: true);
+        var normal = Shot(prefsIsAFolder: false);
+
+        // The left end of the notice's dark pill, above its line of text.
+        var (x, y) = (200, 1056);
+        Assert.True(broken[x, y].B < 70 && normal[x, y].B > 90, $"the notice should darken the sky there: {broken[x, y]} against {normal[x, y]}");
+    }
+
+    private static PngImage Shot(bool prefsIsAFolder)
+    {
+        var dir = AppProcess.TempFolder();
+        if (prefsIsAFolder) Directory.CreateDirectory(Path.Combine(dir, "prefs.db"));
+        var shot = Path.Combine(dir, "shot.png");
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--frames", "20", "--screenshot", shot, "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        return PngImage.Read(shot);
+    }
+}

@@ -1,0 +1,67 @@
+using Vallo.Engine;
+
+namespace Vallo.Scenes.Tests.Screens;
+
+/// <summary>The pause screen's way home and the home screen's settings, clicked as a player clicks them.</summary>
+public class PauseAndHomeScreenTests
+{
+    [Fact]
+    public void Pause_home_asks_first_cancel_keeps_the_game_and_confirming_leaves_it()
+    {
+        using var game = new ShooterLookFixture();
+        game.SetBoard([2, 8], [64]);
+        game.Board.ChangeState(GamePlayManager.GameState.Handle);
+        var pause = Pause(game);
+        var confirm = pause.Element.Find("LeaveConfirm")!;
+
+        Click(pause.Element, "Card/Home");
+        game.Host.Step(10);
+        Assert.True(confirm.ActiveInHierarchy);
+        Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
+        Assert.Equal(2, game.Board.BricksDic[0].Count);
+
+        Click(confirm, "Card/Cancel");
+        game.Host.Step();
+        Assert.False(confirm.ActiveSelf);
+        Assert.True(pause.UIState);
+
+        Click(pause.Element, "Card/Home");
+        Click(confirm, "Card/Home");
+        Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Home is { UIState: true, Tweener: false }, 120));
+        Assert.Equal(GamePlayManager.GameState.None, game.Board.State);
+        Assert.False(confirm.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_question_left_open_is_gone_when_the_pause_screen_opens_again()
+    {
+        using var game = new ShooterLookFixture();
+        var pause = Pause(game);
+        Click(pause.Element, "Card/Home");
+
+        GameManager.Instance.PauseContinue();
+        game.Host.StepUntil(() => !pause.Element.ActiveSelf, 120);
+        Pause(game);
+
+        Assert.False(pause.Element.Find("LeaveConfirm")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_home_settings_offer_only_controls_that_do_something_on_the_desktop()
+    {
+        using var game = new ShooterLookFixture();
+        var fan = game.Runtime.Scenes.Find("SettingsFan", includeInactive: true)!;
+
+        Assert.Equal(["Sound", "Shake"], fan.Children.Where(c => c.GetBehaviour<Button>() is not null).Select(c => c.Name));
+    }
+
+    private static PausePanel Pause(ShooterLookFixture game)
+    {
+        GameManager.Instance.GamePause();
+        var pause = GameUIManager.Instance.m_Pause!;
+        Assert.True(game.Host.StepUntil(() => pause is { UIState: true, Tweener: false }, 120));
+        return pause;
+    }
+
+    private static void Click(Element root, string path) => root.Find(path)!.GetBehaviour<Button>()!.Click();
+}
