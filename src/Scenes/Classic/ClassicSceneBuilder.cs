@@ -71,6 +71,11 @@ public static class ClassicSceneBuilder
         board.soundImages = [setting.sound];
         board.musicImages = [setting.music];
         board.continueBtn = buttons["Menu.Resume"].Element;
+        managers.Attach(new ClassicDesktopKeys
+        {
+            board = board, settingPanel = setting.panel, menuPanel = menu.panel, settingBack = buttons["Setting.Back"],
+            menuResume = buttons["Menu.Resume"], menuOpen = buttons["Menu"],
+        });
         DressSoundIcons();
         managers.Attach(board);
         styles.gm = board;

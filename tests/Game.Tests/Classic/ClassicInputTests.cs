@@ -126,4 +126,31 @@ public sealed class ClassicInputTests : IDisposable
         fx.Host.Step(2);
         Assert.Equal(7, tile.index);
     }
+    [Fact]
+    public void Esc_opens_the_menu_during_play_and_closes_the_card_on_top_and_m_switches_the_sound()
+    {
+        void Tap(Key key)
+        {
+            fx.Host.Input.Tap(key);
+            fx.Host.Step(2);
+        }
+
+        Tap(Key.Escape);
+        Assert.True(fx.Scene.MenuPanel.ActiveInHierarchy);
+        Tap(Key.Right);
+        Assert.Equal(5, tile.index);
+        Tap(Key.Escape);
+        Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy);
+
+        fx.Scene.Buttons["Setting"].Click();
+        Tap(Key.Escape);
+        Assert.False(fx.Scene.SettingPanel.ActiveInHierarchy);
+        Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy);
+        Tap(Key.Right);
+        Assert.Equal(7, tile.index);
+
+        var sound = com.Orv.MobileThird.OldAudioManager.Instance.IsEnableSfx;
+        Tap(Key.M);
+        Assert.Equal(!sound, com.Orv.MobileThird.OldAudioManager.Instance.IsEnableSfx);
+    }
 }
