@@ -91,9 +91,9 @@ public sealed partial class OldGameManager
     }
 
     /// <summary>
-    /// Keeps a move still playing out when the app leaves: its tiles already stand in their new
-    /// cells and its merges are scored, so the board is saved as the move left it. A finished
-    /// game was saved when it ended.
+    /// Keeps a move still playing out when the app or the scene is left: its tiles already stand
+    /// in their new cells and its merges are scored, so the board is saved as the move left it.
+    /// A finished game was saved when it ended.
     /// </summary>
     private void SaveOnLeave()
     {

@@ -159,6 +159,23 @@ public sealed class ClassicSessionTests
         Assert.Equal(50, fx.Score);
     }
 
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("HOME")]
+    public void Leaving_by_a_home_button_while_a_move_plays_out_keeps_that_move(string button)
+    {
+        using var fx = new ClassicFixture(Saved("0,2|1,2", 4));
+        fx.Board.Move(MoveDirection.Right);
+        var merged = fx.Score;
+        Assert.Equal(GameState.WaitingForMoveToEnd, fx.Board.State);
+
+        if (button == "Home") fx.Scene.Buttons["Home"].Click();
+        else fx.Board.HandleBtnHOME_Click();
+
+        Assert.Equal(merged, fx.Preferences.GetInt(OldGameManager.ScoreKey));
+        Assert.StartsWith("3,4", fx.Preferences.GetString(OldGameManager.saveFlag));
+    }
+
     [Fact]
     public void The_in_game_home_button_reloads_the_scene_and_brings_the_saved_board_back()
     {
