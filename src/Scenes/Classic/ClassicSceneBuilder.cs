@@ -233,10 +233,14 @@ public static class ClassicSceneBuilder
         audio.musicReachedEventArgs.spriteOff = new IconSprite("MusicOff", Icon.Close);
     }
 
-    /// <summary>A full-canvas shade with a card in the middle, hidden until the game shows it.</summary>
+    /// <summary>
+    /// A full-canvas shade with a card in the middle, hidden until the game shows it. The shade
+    /// takes the clicks, so the buttons it darkens stay out of reach while the card is up.
+    /// </summary>
     private static (Element panel, Element card) Overlay(Element canvas, string name, Vector2 cardSize)
     {
         var panel = Panel(canvas, name, Vector3.Zero, CanvasSize, new Color(0.12f, 0.1f, 0.08f, 0.6f), 0f);
+        panel.GetBehaviour<Image>()!.RaycastTarget = true;
         var card = Panel(panel, "Card", Vector3.Zero, cardSize, ClassicLook.Background, 24f);
         card.GetBehaviour<Image>()!.RaycastTarget = true;
         panel.SetActive(false);

@@ -153,4 +153,28 @@ public sealed class ClassicInputTests : IDisposable
         Tap(Key.M);
         Assert.Equal(!sound, com.Orv.MobileThird.OldAudioManager.Instance.IsEnableSfx);
     }
+    [Fact]
+    public void The_buttons_under_a_shown_card_take_no_clicks()
+    {
+        void ClickMenuIcon()
+        {
+            fx.Host.Input.Press(new Vector2(360f - 270f, 640f + 385f));
+            fx.Host.Step();
+            fx.Host.Input.Release();
+            fx.Host.Step();
+        }
+
+        ClickMenuIcon();
+        Assert.True(fx.Scene.MenuPanel.ActiveInHierarchy, "the menu icon should open the menu during play");
+        fx.Scene.Buttons["Menu.Resume"].Click();
+
+        foreach (var card in (string[])["Setting", "GameOver"])
+        {
+            if (card == "Setting") fx.Scene.Buttons["Setting"].Click();
+            else fx.Board.GameOver();
+            ClickMenuIcon();
+            Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy, $"the menu opened under the {card} card");
+            fx.Scene.SettingPanel.SetActive(false);
+        }
+    }
 }
