@@ -18,4 +18,7 @@ public sealed record AppOptions
     /// <summary>Another Vallo server to use instead of the game's own.</summary>
     public string? ServerUrl { get; init; }
     public bool Offline { get; init; }
+
+    /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
+    public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
 }

@@ -37,6 +37,7 @@ public sealed class AppSession : IDisposable
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
 
@@ -71,6 +72,7 @@ public sealed class AppSession : IDisposable
     public int Run()
     {
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
+        AdNetworkStartup.SubscribeRewardBookkeeping();
         var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
         if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
         return exitCode;

@@ -25,8 +25,14 @@ public static class CommandLine
           --offline            run with no server: the packed configuration only
           --verbose            show every log line on the console, not only warnings and errors
                                (the log file vallo.log in the data folder always has them all)
+          --ads SETTINGS       the simulated ad network: off, or key=value pairs such as
+                               fill=0.9,latency=1.5 (keys: fill, latency, video, skip, close,
+                               displayfail, seed; times in seconds, shares from 0 to 1)
           --help               show this text
         """;
+
+    private static Vallo.Sdk.Ads.AdNetworkSettings AdSettings(string text) =>
+        Vallo.Sdk.Ads.AdNetworkSettings.TryParse(text, out var settings, out var error) ? settings : throw new FormatException("--ads: " + error);
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
     {
@@ -58,6 +64,7 @@ public static class CommandLine
                     "--verbose" => options with { Verbose = true },
                     "--server" => options with { ServerUrl = ServerUrl(Next()) },
                     "--offline" => options with { Offline = true },
+                    "--ads" => options with { Ads = AdSettings(Next()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };

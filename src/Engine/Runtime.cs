@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     private readonly SceneRenderer sceneRenderer = new();
     private bool walkingBehaviours;
     private bool hasFocus = true;
+    private Element? modal;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -60,6 +61,22 @@ public sealed class Runtime : IDisposable
     public bool HasFocus => hasFocus;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// The element that has the screen to itself, as another app's screen has on a phone: while
+    /// set, a frame updates only the behaviours under it, step sequences and tweens wait, and
+    /// scaled time stands still. Touches still go through the UI, so the modal element covers
+    /// the screen with a raycast target to keep them.
+    /// </summary>
+    public Element? Modal => modal is { IsDestroyed: false } ? modal : null;
+
+    public void BeginModal(Element root) => modal = root;
+
+    /// <summary>Ends the modal frame if <paramref name="root"/> holds it.</summary>
+    public void EndModal(Element root)
+    {
+        if (ReferenceEquals(modal, root)) modal = null;
+    }
+
     /// <summary>Asks the host to end the loop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
@@ -71,10 +88,18 @@ public sealed class Runtime : IDisposable
 
     public void Step(float deltaSeconds, IInputSource input)
     {
+        var modalRoot = Modal;
+        Clock.Frozen = modalRoot is not null;
         Clock.Advance(deltaSeconds);
         Input.BeginFrame(input);
         RunPendingStarts();
         Ui.Update();
+        if (modalRoot is not null)
+        {
+            WalkBehavioursUnder(modalRoot);
+            Audio.Update();
+            return;
+        }
         WalkBehaviours(static b => b.Update());
         Coroutines.ResumeAfterUpdate();
         Tweens.Update();
@@ -158,6 +183,30 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Exception(e); }
         }
         walkingBehaviours = nested;
+    }
+
+    private void WalkBehavioursUnder(Element root)
+    {
+        var nested = walkingBehaviours;
+        walkingBehaviours = true;
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Live || !b.Started || b.IsDestroyed || !IsUnder(b.Element, root)) continue;
+            try { b.Update(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        walkingBehaviours = nested;
+    }
+
+    private static bool IsUnder(Element element, Element root)
+    {
+        for (var e = element; e is not null; e = e.Parent)
+        {
+            if (ReferenceEquals(e, root)) return true;
+        }
+        return false;
     }
 
     private void RunDelayedDestroys()

@@ -29,6 +29,16 @@ public static class AppProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>
+    /// The arguments with the simulated ad network switched off unless they choose its settings:
+    /// only the ad tests play with ads, the others see the game without banner and interstitials.
+    /// </summary>
+    public static IEnumerable<string> WithAds(IEnumerable<string> args)
+    {
+        var list = args.ToList();
+        return list.Contains("--ads") ? list : [.. list, "--ads", "off"];
+    }
+
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs the game with these environment variables changed (a null value removes one).</summary>
@@ -41,7 +51,7 @@ public static class AppProcess
             else start.Environment[name] = value;
         }
         start.ArgumentList.Add(AppDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in WithAds(args)) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -72,7 +82,7 @@ public sealed class RunningApp : IDisposable
     {
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(AppProcess.AppDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in AppProcess.WithAds(args)) start.ArgumentList.Add(a);
         process = System.Diagnostics.Process.Start(start)!;
         _ = Task.Run(async () =>
         {

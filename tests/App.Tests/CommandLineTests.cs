@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic", "--ads", "fill=0.5,latency=2"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -22,6 +22,7 @@ public class CommandLineTests
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
         Assert.Equal("classic", options.Scene);
+        Assert.Equal((0.5, 2f), (options.Ads!.FillRate, options.Ads.LatencySeconds));
     }
 
     [Fact]
@@ -40,6 +41,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "speed=1")]
     [InlineData("--headless", "--autoplay", "--games", "2", "--scene", "blockgrid")]
     [InlineData("--scene", "shooter")]
     [InlineData("--frames", "5", "--screenshot", "")]

@@ -36,12 +36,12 @@ public sealed class ShooterWindow : IDisposable
     public static bool XdotoolAvailable => Tool("xdotool", "version").ExitCode == 0;
 
     /// <summary>Starts the game on a data folder and waits for its window to show.</summary>
-    public static ShooterWindow Launch(string dataDir, string screenshot, int seed = 1)
+    public static ShooterWindow Launch(string dataDir, string screenshot, int seed = 1, string ads = "off")
     {
         if (!XdotoolAvailable) throw new InvalidOperationException("xdotool is needed to play the window (apt-get install xdotool)");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                     "--frames", "9000", "--screenshot", screenshot })
+                     "--frames", "9000", "--screenshot", screenshot, "--ads", ads })
             start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

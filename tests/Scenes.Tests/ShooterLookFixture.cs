@@ -10,6 +10,8 @@ public sealed class ShooterLookFixture : IDisposable
     /// <param name="language">A language code as --lang takes it ("cn", "en"); the system's language when missing.</param>
     public ShooterLookFixture(IPreferenceStore? preferences = null, string? language = null)
     {
+        // No ad is ever ready: the look is checked without banner, videos and interstitials.
+        Vallo.Sdk.Ads.MediationSdk.Current = new Vallo.Sdk.Ads.MediationSdk(new Vallo.Sdk.Ads.AdNetworkSettings { Enabled = false });
         Log.OutputEnabled = false;
         ResetLanguage();
         if (language is not null) Vallo.Game.I18n.LanguageOverride.Set(language);
@@ -19,6 +21,8 @@ public sealed class ShooterLookFixture : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         if (!Preferences.HasKey("COURSE")) Preferences.SetInt("COURSE", 1);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences });
+        // The native side the game calls at start-up (channel, foreground listener), as the app installs it.
+        TamoGames.PlatformServices.Start(Runtime);
         Host = new HeadlessHost(Runtime);
         Log.Subscribe(message =>
         {

@@ -36,11 +36,21 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++) Step();
     }
 
-    /// <summary>Steps until the given scaled seconds have passed.</summary>
+    /// <summary>
+    /// Steps until the given scaled seconds have passed; while the clock is frozen (a modal element
+    /// has the screen) real seconds count instead, so the run still ends.
+    /// </summary>
     public void Run(float seconds)
     {
-        var end = Runtime.Clock.Time + seconds;
-        while (Runtime.Clock.Time < end - 1e-6f && !Runtime.QuitRequested) Step();
+        var clock = Runtime.Clock;
+        var end = clock.Time + seconds;
+        var unscaledEnd = clock.UnscaledTime + seconds;
+        while (!Runtime.QuitRequested)
+        {
+            var done = clock.Frozen ? clock.UnscaledTime >= unscaledEnd - 1e-6f : clock.Time >= end - 1e-6f;
+            if (done) break;
+            Step();
+        }
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; whether it held.</summary>

@@ -19,6 +19,9 @@ public sealed class FrameClock
     public float UnscaledTime => (float)unscaledTime;
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>While set, scaled time stands still (no delta, no fixed ticks); unscaled time goes on.</summary>
+    public bool Frozen { get; set; }
     public int TargetFrameRate { get; set; } = 30;
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -31,7 +34,7 @@ public sealed class FrameClock
     {
         if (seconds < 0f || float.IsNaN(seconds)) seconds = 0f;
         UnscaledDeltaTime = MathF.Min(seconds, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * TimeScale;
+        DeltaTime = Frozen ? 0f : UnscaledDeltaTime * TimeScale;
         time += DeltaTime;
         unscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -2,12 +2,6 @@ using Vallo.Engine;
 
 namespace TamoGames.ad;
 
-public delegate void TTListenerParams1(string codeID);
-
-public delegate void TTListenerParams2(string codeID, string message);
-
-public delegate void TTListenerParams3(string codeID, double price, string ad_source_id);
-
 /// <summary>Callbacks that travel with an ad show request; every operation logs, then calls its callback.</summary>
 public sealed class AdShowListener
 {
@@ -34,7 +28,7 @@ public sealed class AdShowListener
 
     public void onClose(string codeID, double price, string ad_source_id)
     {
-        Log.Info(string.Format("AdShowListener onClose {0} codeID:{1}", nameof(onClose), codeID) + "price +++" + price + "ad_source_id +++" + ad_source_id);
+        Log.Info(string.Format("AdShowListener onClose {0} codeID:{1}", nameof(onClose), codeID) + "price +++" + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + "ad_source_id +++" + ad_source_id);
         onCloseListener?.Invoke(codeID, price, ad_source_id);
     }
 

@@ -103,6 +103,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         while (!configLoaded)
         {
             yield return loadConfig(true);
+            if (loadingEnded && !configLoaded) UseDefaults();
             if (!configLoaded) yield return Wait.SecondsRealtime(LocalRetrySeconds);
         }
         Log.Info("Config Loaded!");
@@ -111,6 +112,8 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
 
         if (remoteLoaded)
         {
+            // The first document came from the server: say so, as the later remote load does.
+            Log.Info("Remote Config Loaded!");
             if (config is not null)
             {
                 GameConfigHelper.SetGameConfig(config);
@@ -245,12 +248,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
             Log.Error("The packed config is refused: " + problem);
             onFail();
             loadingEnded = true;
-            if (config is null)
-            {
-                // Not even the packed copy is usable: the type's defaults keep the game going.
-                config = new T();
-                Log.Error("use default gameconfig!");
-            }
+            if (config is null) UseDefaults();
             yield break;
         }
         _configGroup = group;
@@ -272,6 +270,14 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         config = _configGroup.GetConfigByLabel(label, Random);
         prefs.SetString(GameUtils.CommonUtils_UserLabel, config.getUserLabel() ?? "");
         Log.Info("UserLabel:" + config.getUserLabel());
+    }
+
+    /// <summary>Loading ended without a usable document: the type's defaults keep the game going.</summary>
+    private void UseDefaults()
+    {
+        config ??= new T();
+        configLoaded = true;
+        Log.Error("use default gameconfig!");
     }
 
     /// <summary>Builds the address ({0} the app's version, {1} the time in Unix milliseconds) and starts the download.</summary>

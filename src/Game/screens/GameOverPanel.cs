@@ -59,7 +59,9 @@ public sealed class GameOverPanel : GameShow
         {
             m_Red?.Play();
         }
-        m_WatchMoneyBtn?.SetActive(ScreenData.RewardVideoReady());
+        var videoReady = ScreenData.RewardVideoReady();
+        m_WatchMoneyBtn?.SetActive(videoReady);
+        m_DoubleMoney?.SetActive(videoReady && ScreenData.CoinsThisGame() > 0);
     }
 
     public override void Close(Action? callBack, float dealy)
@@ -109,11 +111,11 @@ public sealed class GameOverPanel : GameShow
 
     public void CloseWatchBtn() => m_WatchMoneyBtn?.SetActive(false);
 
-    /// <summary>The double-coins offer: it goes away and only asks whether a video is ready.</summary>
+    /// <summary>The double-coins offer, made once per game-over screen: it goes away and plays a video that pays the game's coins again.</summary>
     public void OnClickGameOverDoubleMoney()
     {
         m_DoubleMoney?.SetActive(false);
-        ScreenData.RewardVideoReady();
+        GameManager.Instance.OnClickDoubleMoney();
     }
 
     public void TitleShow() => FadeTitle(1f);

@@ -9,8 +9,8 @@ namespace Vallo.Shooter;
 /// </summary>
 public sealed class HomePanel : GameShow
 {
-    public static readonly Vector3 ButtonsWithWatch = new(0f, 30f, 0f);
-    public static readonly Vector3 ButtonsWithoutWatch = new(0f, 120f, 0f);
+    public static readonly Vector3 ButtonsWithWatch = new(0f, 125f, 0f);
+    public static readonly Vector3 ButtonsWithoutWatch = new(0f, 205f, 0f);
     public const float RedPacketPlaceDelay = 0.01f;
 
     public Label? m_Money;

@@ -137,14 +137,34 @@ public sealed partial class GameManager
         Ui.TimerState(false);
         if (ads.canShowRewardAd(true))
         {
-            var listener = new AdShowListener { onCloseListener = (_, _, _) => ContinueGame() };
-            ads.ShowRewardBasedVideoWithKey(listener, "WatchAD");
+            ads.ShowRewardBasedVideoWithKey(ContinueByVideoListener(), "WatchAD");
             Log.Info("继续");
             return;
         }
         TipsManager.Instance.ShowTips(ShooterTexts.Get("WATCHTIP"));
         Log.Info("游戏结束");
         ContinueToGameOver();
+    }
+
+    /// <summary>
+    /// The continue comes with the video's close. A video left early (only a dismiss) or one that
+    /// fails to show ends the game instead of leaving the player on a stopped continue screen.
+    /// </summary>
+    private AdShowListener ContinueByVideoListener()
+    {
+        var settled = false;
+        void Settle(bool rewarded)
+        {
+            if (settled) return;
+            settled = true;
+            RewardVideoEnd(rewarded);
+        }
+        return new AdShowListener
+        {
+            onCloseListener = (_, _, _) => Settle(true),
+            onDissmissListener = _ => Settle(false),
+            onErrorListener = (_, _) => Settle(false),
+        };
     }
 
     public void ContinueGame()
@@ -200,6 +220,19 @@ public sealed partial class GameManager
             onAdShowListener = _ => { },
         };
         ads.ShowRewardBasedVideoWithKey(listener, "OnClickOpenWatch");
+    }
+
+    /// <summary>Double coins by video on the game-over screen: when the video closes, the coins earned this game are paid once more.</summary>
+    public void OnClickDoubleMoney()
+    {
+        var ads = AdManager.Instance;
+        if (!ads.canShowRewardAd(true))
+        {
+            Ui.OpenGameOverWatch(null, 0f);
+            return;
+        }
+        var listener = new AdShowListener { onCloseListener = (_, _, _) => Data.DoubleMoney() };
+        ads.ShowRewardBasedVideoWithKey(listener, DoubleMoneyPlacement);
     }
 
     public void RewardVideoEnd(bool state)

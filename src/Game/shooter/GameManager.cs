@@ -13,6 +13,9 @@ public sealed partial class GameManager : MonoSingleton<GameManager>
     /// <summary>Coins paid for a rewarded video.</summary>
     public static int WatchVideoMoney = 25;
 
+    /// <summary>Placement of the double-coins video on the game-over screen.</summary>
+    public const string DoubleMoneyPlacement = "DoubleMoney";
+
     /// <summary>The brick scene element copied by the brick factory.</summary>
     public Template? m_BrickTemplate;
 

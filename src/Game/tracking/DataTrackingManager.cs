@@ -43,4 +43,9 @@ public sealed class DataTrackingManager
         Log.Info("trackEvent " + eventName + (copy.Count == 0 ? "" : " " + string.Join(",", copy.Select(p => p.Key + "=" + p.Value))));
         _ = atadInfoParameters;
     }
+
+    /// <summary>Starts the TrackingIO service after the rewarded-video milestone; no such service runs on the desktop, so it is only logged.</summary>
+    public void trackingIOManualInit() => Log.Info("TrackingIO manual init!");
+
+    public void trackingRegister() => Log.Info("tracking Register:" + TamoGames.Utils.GameUtils.GetAccount());
 }

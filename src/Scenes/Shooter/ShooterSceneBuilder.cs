@@ -124,17 +124,15 @@ public static class ShooterSceneBuilder
     }
 
     /// <summary>
-    /// Shows the two game-choice buttons as the configuration's <c>showGame</c> flags say, so a game
-    /// the configuration leaves out (the classic 2048, by default) offers no button that does nothing.
+    /// Shows the two game-choice buttons as the configuration in force says (<c>showGame</c>), so a
+    /// game it leaves out (the classic 2048, by default) offers no button; the configuration's scene
+    /// object keeps them in step afterwards and the row centres a lone button.
     /// </summary>
     private static void ShowGameChoices(GameManager controller)
     {
-        var showGame = TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Instance.GetConfig().showGame;
-        controller.classicPlayBtn?.SetActive(showGame.Length > 0 && showGame[0] == 1);
-        controller.createNewPlayBtn?.SetActive(showGame.Length > 1 && showGame[1] == 1);
-        var shown = controller.classicPlayBtn is { ActiveSelf: true } ? controller.createNewPlayBtn is { ActiveSelf: true } ? null : controller.classicPlayBtn
-            : controller.createNewPlayBtn;
-        if (shown is not null) shown.LocalPosition = shown.LocalPosition with { X = 0f };
+        var config = ConfigManager<GameConfig>.Instance.GetConfig();
+        controller.classicPlayBtn?.SetActive(config.ShowsGame(0));
+        controller.createNewPlayBtn?.SetActive(config.ShowsGame(1));
     }
 
     private static void WireManagers(ShooterScene scene)

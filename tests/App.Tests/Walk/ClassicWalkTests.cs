@@ -12,7 +12,7 @@ namespace Vallo.App.Tests.Walk;
 public class ClassicWalkTests
 {
     private static readonly Vector2 BoardCentre = new(0f, -40f);
-    private static readonly Vector2 HomeClassicButton = new(-170f, -575f);
+    private static readonly Vector2 HomeClassicButton = new(-170f, -482f);
     private static readonly Vector2 ClassicHomeButton = new(270f, 385f);
 
     /// <summary>A fresh player whose configuration server offers both games (the operator's document in the server's data folder).</summary>

@@ -37,7 +37,7 @@ public sealed class WalkGame : IDisposable
         var screenshot = Path.Combine(dataDir, screenshotName);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                     "--lang", "en", "--frames", "9000", "--screenshot", screenshot }.Concat(extraArgs))
+                     "--lang", "en", "--frames", "9000", "--screenshot", screenshot, "--ads", "off" }.Concat(extraArgs))
             start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

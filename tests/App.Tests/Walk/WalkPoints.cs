@@ -8,9 +8,9 @@ namespace Vallo.App.Tests.Walk;
 /// </summary>
 public static class WalkPoints
 {
-    public static readonly Vector2 HomePlay = new(0f, 120f);
-    public static readonly Vector2 HomePlayFace = new(150f, 150f);
-    public static readonly Vector2 HomeStore = new(0f, -252f);
+    public static readonly Vector2 HomePlay = new(0f, 205f);
+    public static readonly Vector2 HomePlayFace = new(150f, 235f);
+    public static readonly Vector2 HomeStore = new(0f, -167f);
     public static readonly Vector2 TopRightCorner = new(350f, 630f);
 
     /// <summary>A tap in the lower board area: it starts a waiting game or shoots into the middle column.</summary>

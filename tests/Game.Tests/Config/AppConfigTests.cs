@@ -84,6 +84,20 @@ public sealed class AppConfigTests : IDisposable
     }
 
     [Fact]
+    public void The_build_file_beside_the_data_folder_starts_empty_and_keeps_both_paths()
+    {
+        var parent = Path.Combine(fixture.AssetsFolder, "install");
+        Directory.CreateDirectory(Path.Combine(parent, "data"));
+        using var runtime = new Runtime(new RuntimeOptions { DataPath = Path.Combine(parent, "data"), AssetsRoot = null });
+        Assert.Null(BuildConfig.GetSaveBuildConfig());   // created empty: nothing to parse
+        Assert.Equal("", File.ReadAllText(Path.Combine(parent, BuildConfig.buildFileName)));
+
+        BuildConfig.SaveGradlePath("/opt/gradle");
+        BuildConfig.SaveAdSubmodulePath("ads/max");
+        Assert.Equal(("/opt/gradle", "ads/max"), (BuildConfig.GetGradlePath(), BuildConfig.GetAdSubmodulePath()));
+    }
+
+    [Fact]
     public void A_missing_app_configuration_leaves_no_instance_and_says_so()
     {
         Assert.Null(AppConfig.Instance);

@@ -200,6 +200,22 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_unusable_server_answer_without_a_packed_copy_starts_the_game_on_the_defaults_and_asks_no_more()
+    {
+        File.Delete(Path.Combine(fixture.AssetsFolder, "Configs", "GameConfig", "GameConfig.json"));
+        var transport = Serve(_ => ScriptedTransport.Ok("{\"configs\":[]}"));
+        Start(new FixedRandom());
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        fixture.Run(6f);
+
+        Assert.Single(loaded);
+        Assert.Equal(ConfigJson.Write(new GameConfig()), ConfigJson.Write(loaded[0]));
+        Assert.Single(transport.Urls);
+        Assert.Empty(remote);
+        Assert.True(fixture.Logs.Contains(LogLevel.Error, "use default gameconfig!"));
+    }
+
+    [Fact]
     public void A_failing_subscriber_of_config_loaded_is_logged_and_the_remote_phase_still_runs()
     {
         var up = false;

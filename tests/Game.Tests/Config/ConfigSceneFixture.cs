@@ -12,7 +12,9 @@ namespace Vallo.Game.Tests.Config;
 /// </summary>
 public sealed class ConfigSceneFixture : IDisposable
 {
-    public ConfigSceneFixture(string packed, ScriptedTransport? server = null, IPreferenceStore? preferences = null)
+    /// <param name="server">The scripted configuration server; none answers every request with a refused connection.</param>
+    /// <param name="baseUrl">A real server to ask over the network instead of the scripted one.</param>
+    public ConfigSceneFixture(string packed, ScriptedTransport? server = null, IPreferenceStore? preferences = null, string? baseUrl = null)
     {
         ConfigFixture.ResetStatics();
         ResetScene();
@@ -24,8 +26,8 @@ public sealed class ConfigSceneFixture : IDisposable
         Runtime.Resources.Register(GameConfigHelper.PackedConfigPath, packed);
         Host = new HeadlessHost(Runtime);
         Transport = server ?? new ScriptedTransport(_ => ScriptedTransport.Down);
-        HttpTransport.Transport = Transport;
-        ServerSettings.BaseUrl = "http://config.test";
+        if (baseUrl is null) HttpTransport.Transport = Transport;
+        ServerSettings.BaseUrl = baseUrl ?? "http://config.test";
         _ = TamoGames.Thread.MainThreadDispatcher.Instance;
         Runtime.Scenes.Register(GameManager.ClassicScene, _ => new Element("ClassicRoot"));
         ShooterSceneBuilder.Register(Runtime.Scenes);
@@ -50,6 +52,22 @@ public sealed class ConfigSceneFixture : IDisposable
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => AnsweredFrames.StepUntil(Host, condition, maxFrames);
 
     public void Run(float seconds) => AnsweredFrames.Run(Host, seconds);
+
+    /// <summary>
+    /// Frames against a real network: one frame, then a short pause so that answers can arrive,
+    /// until the condition holds or <paramref name="limit"/> of wall time passed; whether it held.
+    /// </summary>
+    public bool StepOverNetwork(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit) return false;
+            Host.Step();
+            System.Threading.Thread.Sleep(5);
+        }
+        return true;
+    }
 
     public void Dispose()
     {

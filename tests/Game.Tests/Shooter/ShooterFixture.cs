@@ -7,8 +7,10 @@ namespace Vallo.Game.Tests.Shooter;
 /// <summary>A headless shooter scene with a fixed seed and frame time; the home screen closed and the tutorial done unless asked.</summary>
 public sealed class ShooterFixture : IDisposable
 {
-    public ShooterFixture(int seed = 1, bool tutorialDone = true, IPreferenceStore? preferences = null, bool closeHome = true)
+    /// <param name="ads">The ad network the game talks to; none switches it off, so no ad is ever ready.</param>
+    public ShooterFixture(int seed = 1, bool tutorialDone = true, IPreferenceStore? preferences = null, bool closeHome = true, Vallo.Sdk.Ads.MediationSdk? ads = null)
     {
+        Vallo.Sdk.Ads.MediationSdk.Current = ads ?? new Vallo.Sdk.Ads.MediationSdk(new Vallo.Sdk.Ads.AdNetworkSettings { Enabled = false });
         Log.OutputEnabled = false;
         ShooterTexts.Lookup = key => key;
         TamoGames.Config.ConfigManager<TamoGames.Config.GameConfig>.Release();

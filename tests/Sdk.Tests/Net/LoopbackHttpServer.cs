@@ -14,6 +14,7 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly Func<string, Stream, CancellationToken, Task> respond;
+    private readonly List<string> received = [];
     private readonly Task accepting;
     private int requests;
 
@@ -29,6 +30,15 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
     public string BaseUrl { get; }
 
     public int Requests => Volatile.Read(ref requests);
+
+    /// <summary>Every request as it arrived: its head (request line and header lines) and its body.</summary>
+    public IReadOnlyList<string> Received
+    {
+        get
+        {
+            lock (received) return [.. received];
+        }
+    }
 
     /// <summary>A server that answers every request with this status and body.</summary>
     public static LoopbackHttpServer Answering(string body, int status = 200, string contentType = "application/json; charset=utf-8") =>
@@ -64,7 +74,11 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             try
             {
                 var stream = client.GetStream();
-                var requestLine = await ReadHead(stream);
+                var head = await ReadHead(stream);
+                var body = await ReadBody(stream, head);
+                lock (received) received.Add(head + body);
+                var end = head.IndexOf("\r\n", StringComparison.Ordinal);
+                var requestLine = end < 0 ? head : head[..end];
                 Interlocked.Increment(ref requests);
                 await respond(requestLine, stream, stop.Token);
                 await stream.FlushAsync(stop.Token);
@@ -83,9 +97,23 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             if (await stream.ReadAsync(one, stop.Token) == 0) break;
             head.Append((char)one[0]);
         }
-        var text = head.ToString();
-        var end = text.IndexOf("\r\n", StringComparison.Ordinal);
-        return end < 0 ? text : text[..end];
+        return head.ToString();
+    }
+
+    private async Task<string> ReadBody(Stream stream, string head)
+    {
+        var length = 0;
+        foreach (var line in head.Split("\r\n"))
+            if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)) length = int.Parse(line[15..].Trim());
+        var body = new byte[length];
+        var read = 0;
+        while (read < length)
+        {
+            var n = await stream.ReadAsync(body.AsMemory(read), stop.Token);
+            if (n == 0) break;
+            read += n;
+        }
+        return Encoding.UTF8.GetString(body, 0, read);
     }
 
     public async ValueTask DisposeAsync()

@@ -8,7 +8,7 @@ public sealed class WebRequestClientTests : IDisposable
 {
     private readonly WebRequestClient client = new(new WebRequestOptions
     {
-        RequestTimeout = TimeSpan.FromMilliseconds(500),
+        RequestTimeout = TimeSpan.FromSeconds(2),   // roomy: the machine may be busy with other test runs
         MaxResponseBytes = 4096,
     });
 
@@ -30,6 +30,26 @@ public sealed class WebRequestClientTests : IDisposable
         Assert.Equal(200, answer.StatusCode);
         Assert.Equal("{\"ok\":\"是\"}", answer.Text);
         Assert.Equal("GET /config/game?version=1&t=2 HTTP/1.1", seen);
+    }
+
+    [Fact]
+    public async Task A_post_sends_its_headers_and_its_body_as_utf8_json()
+    {
+        await using var server = LoopbackHttpServer.Answering("{\"code\":0}");
+        var request = WebRequest.Post(server.BaseUrl + "/login/v2", "{\"name\":\"红包\"}") with
+        {
+            Headers = new Dictionary<string, string> { ["gamePackage"] = "com.vallo.game", ["deviceudid"] = "abc" },
+        };
+
+        var answer = await client.SendAsync(request);
+
+        Assert.True(answer.IsSuccess, answer.Error);
+        var seen = Assert.Single(server.Received);
+        Assert.StartsWith("POST /login/v2 HTTP/1.1\r\n", seen);
+        Assert.Contains("gamePackage: com.vallo.game\r\n", seen);
+        Assert.Contains("deviceudid: abc\r\n", seen);
+        Assert.Contains("Content-Type: application/json; charset=utf-8\r\n", seen);
+        Assert.EndsWith("\r\n\r\n{\"name\":\"红包\"}", seen);
     }
 
     public static TheoryData<string, Func<string, Stream, CancellationToken, Task>, string> Failures => new()

@@ -63,8 +63,9 @@ public static class GameOverPanelBuilder
         PanelAnimations.Slide(panel, share.Element, new Vector2(-600f, 0f), 0.35f, 0.1f);
         PanelAnimations.Slide(panel, store.Element, new Vector2(600f, 0f), 0.35f, 0.1f);
 
-        var doubleMoney = Button(root, "DoubleMoney", new Vector2(0f, -470f), new Vector2(420f, 90f), ScreenPalette.Hard,
-            ScreenTexts.Get(TextKeys.Screens.DoubleCoins, "Double coins"), ScreenIconShape.Video, () => panel.OnClickGameOverDoubleMoney(), 36f);
+        // Beside the coins earned, inside the card: the free-coins button keeps its place below.
+        var doubleMoney = Button(card, "DoubleMoney", new Vector2(185f, -110f), new Vector2(210f, 64f), ScreenPalette.Hard,
+            ScreenTexts.Get(TextKeys.Screens.DoubleCoins, "Double coins"), null, () => panel.OnClickGameOverDoubleMoney(), 24f);
         panel.m_DoubleMoney = doubleMoney.Element;
         doubleMoney.Element.SetActive(false);
 

@@ -76,7 +76,7 @@ public static class ScreensSceneBuilder
     }
 
     /// <summary>Where the level mode's bar stands: at the foot of the screen, under the launcher and its hint, clear of the score badges.</summary>
-    public static readonly Vector2 LevelHudPosition = new(0f, -598f);
+    public static readonly Vector2 LevelHudPosition = new(0f, -488f);
 
     private static void BuildLevelHud(Element canvas, LevelModeController levels)
     {

@@ -1,0 +1,7 @@
+namespace Vallo.Sdk.Ads;
+
+public enum AdShowKind
+{
+    Rewarded,
+    Interstitial,
+}
