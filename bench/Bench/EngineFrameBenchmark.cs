@@ -19,7 +19,7 @@ public class EngineFrameBenchmark
     public void Setup()
     {
         runtime = new Runtime(new RuntimeOptions { Seed = 1, AssetsRoot = null });
-        host = new HeadlessHost(runtime);
+        host = new HeadlessHost(runtime) { Draws = true };
         var canvas = new Element("Canvas", null, runtime);
         canvas.AddBehaviour<Canvas>();
         for (var i = 0; i < 199; i++)

@@ -12,6 +12,9 @@ public sealed record AppOptions
     public bool Autoplay { get; init; }
     public int Games { get; init; }
     public string? DumpStatePath { get; init; }
+    public int Fps { get; init; } = 30;
+    public string? PerfPath { get; init; }
+    public bool? Msaa { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
     public bool Verbose { get; init; }

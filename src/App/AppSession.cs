@@ -10,16 +10,17 @@ public sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly IPreferenceStore preferences;
     private readonly Runtime runtime;
-    private readonly SaveProblemNotice saveProblemNotice;
+    private SaveProblemNotice? saveProblemNotice;
     private readonly ServerChoice server;
     private volatile bool quitRequested;
 
     public AppSession(AppOptions options, string dataDir)
     {
         this.options = options;
+        if (options.PerfPath is not null) Perf = new FrameTimeLog();
         // Automated games must play the same way every run and never touch the player's saves.
-        preferences = options.Games > 0 ? new MemoryPreferenceStore() : PreferencesFactory.Open(dataDir);
-        saveProblemNotice = new SaveProblemNotice(preferences as SqlitePreferenceStore);
+        // The store opens on a worker while the window opens; the scene's first read waits for it.
+        preferences = options.Games > 0 ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
@@ -43,6 +44,11 @@ public sealed class AppSession : IDisposable
 
     public Runtime Runtime => runtime;
 
+    private IPreferenceStore OpenedStore => preferences is BackgroundOpenedPreferenceStore background ? background.Store : preferences;
+
+    /// <summary>The frame log asked for with --perf, written when the run ends.</summary>
+    public FrameTimeLog? Perf { get; }
+
     /// <summary>The server this run talks to (none offline).</summary>
     public ServerChoice Server => server;
 
@@ -63,6 +69,8 @@ public sealed class AppSession : IDisposable
     /// </summary>
     public void AfterFrame()
     {
+        // Made after the first frame: by then the scene has read the store, so it is open.
+        saveProblemNotice ??= new SaveProblemNotice(OpenedStore as SqlitePreferenceStore);
         saveProblemNotice.AfterFrame(runtime);
         if (runtime.Clock.FrameCount % AutosaveFrames != 0) return;
         if (GameManager.HasInstance) GameManager.Instance.SaveGameInProgress();
@@ -71,11 +79,39 @@ public sealed class AppSession : IDisposable
 
     public int Run()
     {
+        int exitCode;
+        if (options.Headless)
+        {
+            LoadFirstScene();
+            exitCode = new HeadlessLoop(this, options).Run();
+        }
+        else
+        {
+            // The window loop builds the scene once the window is open, so the two overlap the font lookup.
+            exitCode = new WindowLoop(this, options).Run();
+        }
+        if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
+        if (options.PerfPath is { } perfPath) WritePerf(perfPath);
+        return exitCode;
+    }
+
+    /// <summary>Builds the scene the run starts in.</summary>
+    public void LoadFirstScene()
+    {
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         AdNetworkStartup.SubscribeRewardBookkeeping();
-        var exitCode = options.Headless ? new HeadlessLoop(this, options).Run() : new WindowLoop(this, options).Run();
-        if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
-        return exitCode;
+    }
+
+    private void WritePerf(string path)
+    {
+        try
+        {
+            Perf!.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"perf: could not write {path}: {e.Message}");
+        }
     }
 
     private static bool DumpState(string path)

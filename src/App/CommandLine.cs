@@ -21,6 +21,9 @@ public static class CommandLine
           --autoplay           a bot plays the shooter through the touch path (the classic 2048 through its keys)
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit (its folder must exist)
+          --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
+          --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
+          --msaa on|off        4x multisampling of the window (default: on, off where GL is drawn in software)
           --server URL         use the Vallo server at URL (http or https) instead of the game's own
           --offline            run with no server: the packed configuration only
           --verbose            show every log line on the console, not only warnings and errors
@@ -62,6 +65,9 @@ public static class CommandLine
                     "--games" => options with { Games = NextInt(1) },
                     "--dump-state" => options with { DumpStatePath = FilePath(flag, Next()) },
                     "--verbose" => options with { Verbose = true },
+                    "--fps" => options with { Fps = NextInt(0) },
+                    "--perf" => options with { PerfPath = Next() },
+                    "--msaa" => options with { Msaa = OnOff(flag, Next()) },
                     "--server" => options with { ServerUrl = ServerUrl(Next()) },
                     "--offline" => options with { Offline = true },
                     "--ads" => options with { Ads = AdSettings(Next()) },
@@ -140,6 +146,13 @@ public static class CommandLine
     private static string Language(string value) => value is "en" or "cn"
         ? value
         : throw new FormatException($"--lang takes en or cn, not '{value}'");
+
+    private static bool OnOff(string flag, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException($"{flag} takes on or off, not '{value}'"),
+    };
 
     private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid"
         ? value

@@ -39,6 +39,20 @@ public sealed class EmbeddedServer : IDisposable
         return new EmbeddedServer(baseUrl, dataDirectory, starting);
     }
 
+    /// <summary>Why the server could not keep its data in <paramref name="dataDirectory"/> (the folder cannot be made or written), or none.</summary>
+    public static string? DataFolderProblem(string dataDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        return OutputFile.Problem("its database", Path.Combine(dataDirectory, Vallo.Server.Storage.ServerDatabase.FileName));
+    }
+
     private static async Task<ValloServer?> StartServerAsync(string baseUrl, string dataDirectory)
     {
         try

@@ -13,7 +13,8 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
 {
     public int Run()
     {
-        var host = new HeadlessHost(session.Runtime);
+        var host = new HeadlessHost(session.Runtime) { Perf = session.Perf };
+        session.Perf?.Facts.Add("backend", "headless");
         if (options.Games > 0) PlayGames(host);
         else RunFrames(host);
         session.Runtime.NotifyQuit();

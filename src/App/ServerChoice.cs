@@ -28,7 +28,15 @@ public sealed class ServerChoice : IDisposable
         if (options.Offline) return Chosen(null, "none (offline): the packed configuration only");
         if (options.ServerUrl is { } url) return Chosen(url.TrimEnd('/'), url.TrimEnd('/'));
         if (options.Games > 0) return Chosen(null, "none for automated games: the packed configuration only");
-        var embedded = EmbeddedServer.Start(Path.Combine(dataDir, DataFolderName));
+        var folder = Path.Combine(dataDir, DataFolderName);
+        // A server that cannot keep its data would never answer, and the configuration would be
+        // asked of it every second for the whole run: play offline at once instead.
+        if (EmbeddedServer.DataFolderProblem(folder) is { } problem)
+        {
+            Log.Warning($"the game's own server cannot keep its data in {folder} ({problem}); the game plays offline with its packed configuration");
+            return Chosen(null, "none: the game's own server cannot keep its data");
+        }
+        var embedded = EmbeddedServer.Start(folder);
         Log.Info($"server: the game's own at {embedded.BaseUrl}, data in {embedded.DataDirectory}");
         return new ServerChoice(embedded.BaseUrl, embedded);
     }

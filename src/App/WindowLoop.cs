@@ -12,17 +12,27 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
     public int Run()
     {
         var runtime = session.Runtime;
+        var fonts = new FontLibrary();
+        fonts.LocateInBackground();
         LocalizationCharacters.RegisterWithEngine(runtime.Resources);
         var finger = new ScriptedInput();
-        if (options.Autoplay) session.StartAutoplay(finger);
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
+            Fonts = fonts,
+            OnWindowOpen = _ =>
+            {
+                session.LoadFirstScene();
+                if (options.Autoplay) session.StartAutoplay(finger);
+            },
             WrapInput = options.Autoplay ? _ => finger : null,
             Title = "Vallo",
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Background = Color.FromHex("#10131C"),
             OnFrame = AfterFrame,
+            TargetFps = options.Fps,
+            Msaa = options.Msaa,
+            Perf = session.Perf,
         });
     }
 

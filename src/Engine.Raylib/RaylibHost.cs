@@ -22,7 +22,8 @@ public sealed class RaylibHost
 
     private int Loop(Runtime runtime, RaylibHostOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa ?? !SoftwareGl.Expected()) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,10 +34,32 @@ public sealed class RaylibHost
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
+        // The loop paces itself, so a frame's own work can be told apart from the wait after it.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(options.TargetFps);
+        var perf = options.Perf;
+        var glRenderer = GlInfo.RendererName();
+        if ((flags & ConfigFlags.Msaa4xHint) != 0 && SoftwareGl.IsSoftwareRenderer(glRenderer))
+            Log.Info($"window: OpenGL is drawn in software ({glRenderer}); --msaa off draws the same picture for less CPU");
+        if (perf is not null)
+        {
+            perf.Facts["backend"] = "window";
+            perf.Facts["gl-renderer"] = glRenderer;
+            perf.Facts["msaa"] = (flags & ConfigFlags.Msaa4xHint) != 0 ? "yes" : "no";
+            perf.Facts["render-texture"] = $"{(int)runtime.ScreenSize.X}x{(int)runtime.ScreenSize.Y}";
+        }
         if (options.InitAudio) InitAudioDevice();
 
-        using var fonts = new FontLibrary();
+        try
+        {
+            options.OnWindowOpen?.Invoke(runtime);
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        using var fonts = options.Fonts ?? new FontLibrary();
         fonts.Bake();
         var renderer = new RaylibRenderer(fonts);
         var input = new RaylibInput();
@@ -56,6 +79,7 @@ public sealed class RaylibHost
             options.OnStart?.Invoke(runtime);
             while (true)
             {
+                perf?.BeginFrame();
                 if (WindowShouldClose()) break;
                 var nowMinimised = IsWindowMinimized();
                 if (nowMinimised != minimised)
@@ -78,6 +102,7 @@ public sealed class RaylibHost
                     // The loop keeps running while minimised; the game does not.
                     BeginDrawing();
                     EndDrawing();
+                    pacer.WaitForNextFrame();
                     continue;
                 }
                 if (fonts.IsStale) fonts.Bake();
@@ -103,7 +128,9 @@ public sealed class RaylibHost
 
                 frames++;
                 options.OnFrame?.Invoke(runtime);
+                perf?.EndFrame();
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
+                pacer.WaitForNextFrame();
             }
             if (options.ScreenshotPath is { Length: > 0 } screenshot && !WriteScreenshot(screenshot)) exitCode = 1;
             runtime.NotifyQuit();

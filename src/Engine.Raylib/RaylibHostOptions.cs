@@ -7,14 +7,24 @@ public sealed class RaylibHostOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
-    /// <summary>Frames per second the loop is held to.</summary>
+    /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine allows.</summary>
     public int TargetFps { get; init; } = 30;
+
+    /// <summary>Records each frame's main-thread work and interval when set.</summary>
+    public FrameTimeLog? Perf { get; init; }
 
     /// <summary>Exit after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int Frames { get; init; }
 
     /// <summary>Writes the last frame to this PNG file when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// Asks for 4x multisampling; none leaves it to the host: on where GL runs on a GPU, off where
+    /// it is drawn in software. The picture is drawn into a render texture, which is never
+    /// multisampled, so this only touches the edges of the letterboxed copy of it.
+    /// </summary>
+    public bool? Msaa { get; init; }
 
     /// <summary>Opens the window hidden (automation under a virtual display).</summary>
     public bool Hidden { get; init; }
@@ -27,6 +37,12 @@ public sealed class RaylibHostOptions
 
     /// <summary>Called after every frame (after the end of frame), on the main thread.</summary>
     public Action<Runtime>? OnFrame { get; init; }
+
+    /// <summary>The fonts to draw with (they may be looked for already: <see cref="FontLibrary.LocateInBackground"/>); the host disposes them.</summary>
+    public FontLibrary? Fonts { get; init; }
+
+    /// <summary>Called once the window is open, before the fonts are baked: the first scene is built here, so the fonts hold its characters.</summary>
+    public Action<Runtime>? OnWindowOpen { get; init; }
 
     /// <summary>Called once the window is open and the fonts are baked, before the first frame.</summary>
     public Action<Runtime>? OnStart { get; init; }

@@ -9,7 +9,8 @@ public class CommandLineTests
     {
         var ok = CommandLine.TryParse(
             ["--data-dir", "/tmp/v", "--headless", "--frames", "60", "--seed", "7",
-             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic", "--ads", "fill=0.5,latency=2"],
+             "--lang", "cn", "--autoplay", "--games", "3", "--dump-state", "d.json", "--scene", "classic", "--ads", "fill=0.5,latency=2",
+             "--fps", "0", "--perf", "p.txt", "--msaa", "off"],
             out var options, out var error);
 
         Assert.True(ok, error);
@@ -22,6 +23,9 @@ public class CommandLineTests
         Assert.Equal(3, options.Games);
         Assert.Equal("d.json", options.DumpStatePath);
         Assert.Equal("classic", options.Scene);
+        Assert.Equal(0, options.Fps);
+        Assert.Equal("p.txt", options.PerfPath);
+        Assert.False(options.Msaa);
         Assert.Equal((0.5, 2f), (options.Ads!.FillRate, options.Ads.LatencySeconds));
     }
 
@@ -38,6 +42,8 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--lang", "fr")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--msaa", "yes")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--games", "2")]
     [InlineData("--autoplay", "--games", "2")]

@@ -3,14 +3,22 @@ namespace Vallo.App.Tests;
 public class HeadlessRunTests
 {
     [Fact]
-    public void A_headless_run_of_fixed_frames_exits_cleanly_and_keeps_its_data_folder()
+    public void A_headless_run_of_fixed_frames_exits_cleanly_keeps_its_data_folder_and_logs_every_frame()
     {
         var dir = AppProcess.TempFolder();
+        var perf = Path.Combine(dir, "perf", "frames.txt");
 
-        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "300", "--data-dir", dir, "--seed", "1");
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "300", "--data-dir", dir, "--seed", "1", "--perf", perf);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True(File.Exists(Path.Combine(dir, "prefs.db")));
+        var lines = File.ReadAllLines(perf);
+        Assert.Contains("frames: 300", lines);
+        var firstFrame = lines.Single(line => line.StartsWith("first-frame-s: ", StringComparison.Ordinal));
+        Assert.True(double.Parse(firstFrame["first-frame-s: ".Length..], System.Globalization.CultureInfo.InvariantCulture) > 0, firstFrame);
+        var rows = lines.SkipWhile(line => line != "frame work-ms interval-ms").Skip(1).ToArray();
+        Assert.Equal(300, rows.Length);
+        Assert.All(rows, row => Assert.Equal(3, row.Split(' ').Length));
     }
 
     [Fact]

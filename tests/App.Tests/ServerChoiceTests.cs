@@ -22,6 +22,22 @@ public class ServerChoiceTests
         Assert.False(Directory.Exists(Path.Combine(dataDir, ServerChoice.DataFolderName)));
     }
 
+    [Theory]
+    [InlineData("a file where the server's folder goes")]
+    [InlineData("a folder where the server's database goes")]
+    public void A_data_folder_the_server_cannot_keep_its_data_in_makes_the_run_offline_at_once(string damage)
+    {
+        var dataDir = AppProcess.TempFolder();
+        var serverFolder = Path.Combine(dataDir, ServerChoice.DataFolderName);
+        if (damage.StartsWith("a file", StringComparison.Ordinal)) File.WriteAllText(serverFolder, "");
+        else Directory.CreateDirectory(Path.Combine(serverFolder, Vallo.Server.Storage.ServerDatabase.FileName));
+
+        using var choice = ServerChoice.Resolve(new AppOptions(), dataDir);
+
+        Assert.Null(choice.BaseUrl);
+        Assert.Null(choice.Embedded);
+    }
+
     [Fact]
     public async Task By_default_the_games_own_server_answers_at_the_url_it_resolved_and_keeps_its_data_under_the_data_folder()
     {

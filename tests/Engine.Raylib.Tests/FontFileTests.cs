@@ -26,28 +26,66 @@ public sealed class FontFileTests
         return bytes;
     }
 
-    [Fact]
-    public void Extracting_a_face_puts_its_directory_first_and_keeps_its_tables_reachable()
+    private static string Write(byte[] bytes)
     {
-        var font = TrueTypeCollection.ExtractFace(TwoFaceCollection(), 1);
-        Assert.True(TrueTypeCollection.IsCff(font));
-        Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4)));
-        var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 8));
-        Assert.Equal("BBBB"u8.ToArray(), font.AsSpan(offset, 4).ToArray());
+        var path = Path.Combine(Path.GetTempPath(), $"vallo-font-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    [Fact]
+    public void Reading_a_face_of_a_collection_puts_its_directory_first_and_keeps_its_tables_reachable()
+    {
+        var path = Write(TwoFaceCollection());
+        try
+        {
+            using var font = TrueTypeCollection.Read(path, 1);
+            var bytes = font.Span;
+            Assert.Equal(".otf", font.FileType);
+            Assert.Equal(1, BinaryPrimitives.ReadUInt16BigEndian(bytes[4..]));
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes[(12 + 8)..]);
+            Assert.Equal("BBBB"u8.ToArray(), bytes.Slice(offset, 4).ToArray());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_single_font_is_read_as_it_is()
+    {
+        var single = "\0\u0001\0\0 rest of a font"u8.ToArray();
+        var path = Write(single);
+        try
+        {
+            using var font = TrueTypeCollection.Read(path, 0);
+            Assert.Equal(".ttf", font.FileType);
+            Assert.Equal(single, font.Span.ToArray());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(-1)]
-    public void A_face_that_is_not_in_the_collection_is_refused(int face)
+    [InlineData(2, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(1, 30)]
+    [InlineData(0, 14)]
+    public void A_face_that_is_not_in_the_collection_or_a_truncated_collection_is_refused(int face, int truncatedTo)
     {
-        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(TwoFaceCollection(), face));
-    }
-
-    [Fact]
-    public void A_truncated_collection_is_refused()
-    {
-        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.ExtractFace(TwoFaceCollection()[..30], 1));
+        var bytes = TwoFaceCollection();
+        var path = Write(truncatedTo > 0 ? bytes[..truncatedTo] : bytes);
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => TrueTypeCollection.Read(path, face).Dispose());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class ShooterLookFixture : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences });
         // The native side the game calls at start-up (channel, foreground listener), as the app installs it.
         TamoGames.PlatformServices.Start(Runtime);
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime) { Draws = true }; // the look is checked on what would be drawn
         Log.Subscribe(message =>
         {
             if (message.Level is LogLevel.Error or LogLevel.Exception) Errors.Add(message.Text);

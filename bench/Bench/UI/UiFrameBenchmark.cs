@@ -19,7 +19,7 @@ public class UiFrameBenchmark
     public void Setup()
     {
         runtime = new Runtime(new RuntimeOptions { Seed = 1, AssetsRoot = null });
-        host = new HeadlessHost(runtime);
+        host = new HeadlessHost(runtime) { Draws = true };
         var root = new Element("Canvas", null, runtime) { Size = runtime.ScreenSize };
         root.AddBehaviour<Canvas>();
         for (var i = 0; i < 100; i++)

@@ -4,13 +4,8 @@ namespace Vallo.Engine.Raylib;
 internal sealed record FontFile(string Path, int FaceIndex, string Family, CharSet Characters)
 {
     /// <summary>
-    /// The bytes raylib can read, and their type (".ttf" or ".otf"). A collection (.ttc) is cut
-    /// down to the wanted face, since raylib reads only single fonts.
+    /// The bytes raylib can read, outside the managed heap; dispose them once baked. A collection
+    /// (.ttc) is cut down to the wanted face, since raylib reads only single fonts.
     /// </summary>
-    public (byte[] Data, string FileType) Read()
-    {
-        var bytes = File.ReadAllBytes(Path);
-        if (TrueTypeCollection.IsCollection(bytes)) bytes = TrueTypeCollection.ExtractFace(bytes, FaceIndex);
-        return (bytes, TrueTypeCollection.IsCff(bytes) ? ".otf" : ".ttf");
-    }
+    public FontData Read() => TrueTypeCollection.Read(Path, FaceIndex);
 }

@@ -24,6 +24,7 @@ public sealed class FontLibrary : IDisposable
     private FontFile? cjkFile;
     private FontFile? cjkBoldFile;
     private bool located;
+    private Task<(FontFile? Regular, FontFile? Bold, FontFile? Cjk, FontFile? CjkBold)>? locating;
     private int bakedCharacters = -1;
     private Glyph fallback;
 
@@ -38,12 +39,18 @@ public sealed class FontLibrary : IDisposable
 
     public bool HasCjkFont => cjkFile is not null;
 
+    /// <summary>
+    /// Starts finding the font files on a worker thread, so fontconfig's answers are in by the
+    /// time the window is open; <see cref="Locate"/> waits for them. Needs no window.
+    /// </summary>
+    public void LocateInBackground() => locating ??= Task.Run(FontLocator.Locate);
+
     /// <summary>Finds the font files through fontconfig (once).</summary>
     public void Locate()
     {
         if (located) return;
         located = true;
-        (regularFile, boldFile, cjkFile, cjkBoldFile) = FontLocator.Locate();
+        (regularFile, boldFile, cjkFile, cjkBoldFile) = (locating ?? Task.FromResult(FontLocator.Locate())).GetAwaiter().GetResult();
         if (regularFile is null) Log.Warning("fonts: fontconfig found no Latin font; using raylib's built-in font");
         else Log.Info($"fonts: {regularFile.Family} ({regularFile.Path}){(boldFile is null ? "" : $", bold {boldFile.Path}")}");
         if (cjkFile is null) Log.Warning("fonts: no CJK font installed (fonts-noto-cjk); Chinese characters will not draw");
@@ -103,9 +110,7 @@ public sealed class FontLibrary : IDisposable
     {
         try
         {
-            var (data, type) = file.Read();
-            var points = codepoints.ToArray();
-            var font = Raylib_cs.Raylib.LoadFontFromMemory(type, data, BakeSize, points, points.Length);
+            var font = Bake(file, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
             {
                 Log.Warning($"fonts: could not bake {file.Path}");
@@ -124,6 +129,17 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>Rasterises the codepoints from the font's bytes, which are let go as soon as the atlas is made.</summary>
+    private static unsafe Font Bake(FontFile file, List<int> codepoints)
+    {
+        using var data = file.Read();
+        var type = System.Text.Encoding.ASCII.GetBytes(data.FileType + "\0");
+        var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints);
+        fixed (byte* typeName = type)
+        fixed (int* codes = points)
+            return Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)typeName, data.Pointer, data.Length, BakeSize, codes, points.Length);
+    }
+
     private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold, float scale = 1f, float lift = 0f)
     {
         for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = new Glyph(font, i, fakeBold, scale, lift);
@@ -137,7 +153,8 @@ public sealed class FontLibrary : IDisposable
         FontMetrics? read;
         try
         {
-            read = FontMetrics.Read(file.Read().Data);
+            using var data = file.Read();
+            read = FontMetrics.Read(data.Span);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

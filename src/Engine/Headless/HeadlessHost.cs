@@ -1,8 +1,9 @@
 namespace Vallo.Engine;
 
 /// <summary>
-/// Runs a runtime without a window: a fixed frame time, a null renderer, scripted input, as fast
-/// as the machine allows. Tests step it frame by frame.
+/// Runs a runtime without a window: a fixed frame time, scripted input, as fast as the machine
+/// allows. Tests step it frame by frame. Frames are not drawn unless <see cref="Draws"/> is set:
+/// nothing of the game's rules depends on drawing.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -22,13 +23,27 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; } = new();
     public NullRenderer Renderer { get; } = new();
 
-    /// <summary>Runs one whole frame: update, draw, end of frame.</summary>
+    /// <summary>Draws each frame to the null renderer too, for tests that check what would be drawn.</summary>
+    public bool Draws { get; set; }
+
+    /// <summary>Records each frame's work when set.</summary>
+    public FrameTimeLog? Perf { get; set; }
+
+    /// <summary>Runs one whole frame: update, draw (when <see cref="Draws"/>), end of frame.</summary>
     public void Step()
     {
+        Perf?.BeginFrame();
         Runtime.Step(FrameSeconds, Input);
+        if (Draws) Draw();
+        Runtime.EndFrame();
+        Perf?.EndFrame();
+    }
+
+    /// <summary>Draws the scene as it stands to the null renderer, which counts the draw calls.</summary>
+    public void Draw()
+    {
         Renderer.Clear(Color.Black);
         Runtime.Render(drawContext);
-        Runtime.EndFrame();
     }
 
     public void Step(int frames)

@@ -15,6 +15,18 @@ public sealed class Element
     private bool activeInHierarchy;
     private bool destroying; // children being destroyed with this element stay in its list while it walks it
 
+    // The world transform is worked out when asked for and kept until this element or one above
+    // it moves. A stale element has only stale descendants, so marking stops at the first one.
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+    private bool worldStale = true;
+    private Vector3 worldPosition;
+    private Vector3 worldScale;
+    private float worldRotation;
+    private float worldSin;
+    private float worldCos = 1f;
+
     public Element(string name, Element? parent = null, Runtime? runtime = null)
     {
         Name = name;
@@ -43,11 +55,36 @@ public sealed class Element
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
     public bool IsDestroyed { get; private set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            InvalidateWorld();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            InvalidateWorld();
+        }
+    }
 
     /// <summary>Rotation about the screen axis, in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            InvalidateWorld();
+        }
+    }
 
     /// <summary>Width and height in canvas units, for elements that occupy a rectangle.</summary>
     public Vector2 Size { get; set; }
@@ -59,13 +96,62 @@ public sealed class Element
 
     public Vector3 WorldPosition
     {
-        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (worldStale) UpdateWorld();
+            return worldPosition;
+        }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
-    public Vector3 WorldScale => parent is null ? LocalScale : parent.WorldScale * LocalScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (worldStale) UpdateWorld();
+            return worldScale;
+        }
+    }
 
-    public float WorldRotation => parent is null ? LocalRotation : parent.WorldRotation + LocalRotation;
+    public float WorldRotation
+    {
+        get
+        {
+            if (worldStale) UpdateWorld();
+            return worldRotation;
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (parent is null)
+        {
+            worldPosition = localPosition;
+            worldScale = localScale;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldScale = parent.WorldScale * localScale;
+            worldRotation = parent.WorldRotation + localRotation;
+        }
+        (worldSin, worldCos) = worldRotation != 0f ? MathF.SinCos(worldRotation * Mathf.Deg2Rad) : (0f, 1f);
+        worldStale = false;
+    }
+
+    private void ForceInvalidateWorld()
+    {
+        worldStale = false;
+        InvalidateWorld();
+    }
+
+    private void InvalidateWorld()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++) children[i].InvalidateWorld();
+    }
 
     /// <summary>The world rectangle this element covers: its size scaled, around its world position.</summary>
     public RectF WorldRect
@@ -80,14 +166,11 @@ public sealed class Element
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * WorldScale;
-        var rotation = WorldRotation;
-        if (rotation != 0f)
-        {
-            var (sin, cos) = MathF.SinCos(rotation * Mathf.Deg2Rad);
-            scaled = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
-        }
-        return WorldPosition + scaled;
+        if (worldStale) UpdateWorld();
+        var scaled = local * worldScale;
+        if (worldRotation != 0f)
+            scaled = new Vector3(scaled.X * worldCos - scaled.Y * worldSin, scaled.X * worldSin + scaled.Y * worldCos, scaled.Z);
+        return worldPosition + scaled;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -130,6 +213,7 @@ public sealed class Element
             newParent.children.Add(this);
             SetSceneRecursive(newParent.Scene);
         }
+        ForceInvalidateWorld();
         if (keepWorldPosition) WorldPosition = world;
         RefreshHierarchy(newParent is null || newParent.activeInHierarchy);
     }
@@ -189,6 +273,13 @@ public sealed class Element
             behaviour.Live = false;
             Runtime.Invoke(behaviour, static b => b.OnDisable());
         }
+    }
+
+    /// <summary>Lets every behaviour of this subtree start again when it next becomes live (a pooled element handed out again).</summary>
+    internal void RestartBehaviours()
+    {
+        for (var i = 0; i < behaviours.Count; i++) behaviours[i].Started = false;
+        for (var i = 0; i < children.Count; i++) children[i].RestartBehaviours();
     }
 
     public T AddBehaviour<T>() where T : Behaviour, new() => Attach(new T());

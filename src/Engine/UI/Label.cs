@@ -14,6 +14,10 @@ public sealed class Label : Graphic
     private readonly List<TextRun> runs = [];
     private readonly LabelLayout layout = new();
     private string text = "";
+    private bool numberPending;
+    private int pendingNumber;
+    private bool showsNumber;
+    private int shownNumber;
     private bool parsed;
     private float parsedSize;
     private bool parsedRich;
@@ -24,15 +28,41 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
+        get
+        {
+            EnsureNumberText();
+            return text;
+        }
         set
         {
             value ??= "";
+            numberPending = false;
+            showsNumber = false;
             if (value == text) return;
             text = value;
             parsed = false;
             FontCharacters.Add(value);
         }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made only when it is read or drawn, so a counter that
+    /// changes every few frames costs nothing where nobody looks (headless runs).
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (!numberPending && showsNumber && shownNumber == value) return;
+        pendingNumber = value;
+        numberPending = true;
+    }
+
+    private void EnsureNumberText()
+    {
+        if (!numberPending) return;
+        var number = pendingNumber;
+        Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        showsNumber = true;
+        shownNumber = number;
     }
 
     /// <summary>Font size in canvas units.</summary>
@@ -92,6 +122,7 @@ public sealed class Label : Graphic
 
     public override void Draw(DrawContext context)
     {
+        EnsureNumberText();
         if (text.Length == 0) return;
         EnsureLayout(context.Renderer);
         var (origin, scale) = Frame(context);
@@ -141,6 +172,7 @@ public sealed class Label : Graphic
 
     private void EnsureParsed()
     {
+        EnsureNumberText();
         if (parsed && parsedSize == FontSize && parsedRich == RichText) return;
         RichTextParser.Parse(text, FontSize, RichText, runs);
         parsed = true;

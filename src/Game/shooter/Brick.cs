@@ -48,6 +48,12 @@ public sealed class Brick : Behaviour
 
     public void Init(int array, int index, int number, int maxvalue)
     {
+        // A brick may be one used before: nothing of its last life carries over.
+        moving = false;
+        pulsing = false;
+        m_Tween = false;
+        m_Destory = false;
+        m_Count = 0;
         m_Array = array;
         m_Index = index;
         m_Number = number;
@@ -193,7 +199,7 @@ public sealed class Brick : Behaviour
                 m_Destory = true;
                 break;
             case MoveEnd.DestroySelf:
-                Element.Destroy();
+                BricksFactoryManager.Remove(this);
                 break;
         }
     }

@@ -12,6 +12,8 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public Element? m_FireEffect;
 
+    private ElementPool? pool;
+
     public readonly Dictionary<SkinType, Dictionary<int, string>> skinEffectColor = EffectColors.Build();
 
     /// <summary>The colour given to the last effect, for tests and the scene.</summary>
@@ -29,7 +31,9 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         if (skinEffectColor.TryGetValue(skin, out var table) && table.TryGetValue(num, out var text)) color = tool.HexcolorTofloat(text);
         LastColor = color;
         if (m_Effect is null || m_EffectRoot is null) return;
-        var copy = m_Effect.Instantiate(m_EffectRoot);
+        // Effect copies are used again: a merge every few frames would otherwise build one each time.
+        if (pool?.Template != m_Effect) pool = new ElementPool(m_Effect);
+        var copy = pool.Get(m_EffectRoot);
         var particle = copy.Child(0)?.GetBehaviour<Image>();
         if (particle is null)
         {
@@ -40,8 +44,10 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         particle.Color = color;
         copy.SetActive(true);
         copy.LocalPosition = position;
-        copy.Destroy(2f);
+        pool.Release(copy, 2f);
     }
+
+    protected override void Update() => pool?.ReleaseDue(Runtime.Clock.Time);
 
     public void PlayFireworksDisplay()
     {

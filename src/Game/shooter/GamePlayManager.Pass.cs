@@ -79,7 +79,7 @@ public sealed partial class GamePlayManager
                 var brick = list[row];
                 if (brick.m_Destory)
                 {
-                    brick.Element.Destroy();
+                    BricksFactoryManager.Remove(brick);
                     list.RemoveAt(row);
                     changed = true;
                     removedAny = true;

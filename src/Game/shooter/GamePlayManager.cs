@@ -169,7 +169,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     {
         foreach (var (_, list) in m_BricksDic)
             foreach (var brick in list)
-                if (!brick.IsDestroyed) brick.Element.Destroy();
+                if (!brick.IsDestroyed) BricksFactoryManager.Remove(brick);
     }
 
     public void Show() => m_Content?.SetActive(true);
@@ -292,20 +292,6 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public void RefreshScore()
     {
-        if (m_ScoreText is not null) m_ScoreText.Text = ScoreText(m_Score);
-    }
-
-    private int shownScore = int.MinValue;
-    private string shownScoreText = "";
-
-    // The score label is rewritten on every pass that moves bricks; format only when the score changed.
-    private string ScoreText(int score)
-    {
-        if (score != shownScore)
-        {
-            shownScore = score;
-            shownScoreText = score.ToString(CultureInfo.InvariantCulture);
-        }
-        return shownScoreText;
+        m_ScoreText?.SetNumber(m_Score);
     }
 }

@@ -18,7 +18,7 @@ public sealed class ScoreTweener : Behaviour
     public void Show(int score, Vector3 position)
     {
         m_Score ??= Element.GetBehaviourInChildren<Label>(includeInactive: true);
-        if (m_Score is not null) m_Score.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (m_Score is not null) m_Score.Text = PlusTexts.Of(score);
         Element.LocalPosition = position + new Vector3(0f, 280f, 0f);
         Element.LocalScale = Vector3.One;
         from = Element.LocalPosition;
@@ -35,6 +35,6 @@ public sealed class ScoreTweener : Behaviour
         Element.LocalPosition = Vector3.Lerp(from, to, t);
         if (t < 1f) return;
         flying = false;
-        Element.Destroy();
+        ScoreHitManager.Landed(Element);
     }
 }

@@ -100,6 +100,7 @@ public class StepSequenceTests
         using var _ = world;
         var log = new List<string>();
         host.Element.Attach(new DrawSpy { Log = log });
+        world.Host.Draws = true;
 
         host.StartCoroutine(EndOfFrame(log));
         world.Step();

@@ -9,6 +9,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
+    public async Task A_store_opened_in_the_background_is_waited_for_and_closed_with_its_values_saved()
+    {
+        using var opened = new ManualResetEventSlim();
+        var background = new BackgroundOpenedPreferenceStore(() =>
+        {
+            opened.Wait(TimeSpan.FromSeconds(10));
+            return new SqlitePreferenceStore(folder.Path);
+        });
+        var write = Task.Run(() =>
+        {
+            background.SetInt("MONEY", 7);
+            background.Save();
+        });
+        await Task.Delay(100);
+        Assert.False(write.IsCompleted, "the first write should wait for the store to open");
+
+        opened.Set();
+        await write.WaitAsync(TimeSpan.FromSeconds(10));
+        background.SetString("USESKIN", "NEON");
+        background.Dispose();
+
+        using var reopened = new SqlitePreferenceStore(folder.Path);
+        Assert.Equal(7, reopened.GetInt("MONEY"));
+        Assert.Equal("NEON", reopened.GetString("USESKIN"));
+    }
+
+    [Fact]
     public void Values_survive_closing_and_reopening()
     {
         using (var store = new SqlitePreferenceStore(folder.Path))

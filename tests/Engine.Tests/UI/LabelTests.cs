@@ -47,6 +47,24 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
+    public void A_number_shows_as_its_digits_and_the_last_of_number_or_text_wins()
+    {
+        var label = AddLabel("start", new Vector2(200f, 40f));
+
+        label.SetNumber(1024);
+        Assert.Equal("1024", Draw(label).Single().Text);
+        label.SetNumber(-7);
+        label.SetNumber(2048);
+        Assert.Equal("2048", label.Text);
+        label.Text = "done";
+        label.SetNumber(2048);
+        Assert.Equal("2048", Draw(label).Single().Text);
+        label.SetNumber(16);
+        label.Text = "over";
+        Assert.Equal("over", Draw(label).Single().Text);
+    }
+
+    [Fact]
     public void Breaks_lines_at_newlines_and_stacks_them_from_the_top()
     {
         var label = AddLabel("one\ntwo", new Vector2(200, 100), TextAlign.TopLeft);

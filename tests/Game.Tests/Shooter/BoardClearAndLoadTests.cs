@@ -64,11 +64,37 @@ public sealed class BoardClearAndLoadTests
         game.Host.Step();
 
         Assert.Empty(game.Board.BricksDic);
-        Assert.All(bricks, b => Assert.True(b.IsDestroyed));
+        Assert.All(bricks, b => Assert.False(b.Element.ActiveInHierarchy));
         Assert.Equal(0, game.Board.Score);
         Assert.Equal(0f, game.Board.DownValue);
         Assert.Equal(0, game.Board.m_ContinueGame);
         Assert.False(game.Board.m_isOpenLevelUpTip);
         Assert.Equal(0, game.Board.GetMoney);
+    }
+
+    [Fact]
+    public void ABrickTakenOffTheBoardMidMoveIsUsedAgainWithNothingOfItsLastLife()
+    {
+        using var game = new ShooterFixture();
+        game.SetBoard([2, 4]);
+        var old = game.Board.BricksDic[0][1];
+        old.SetCount(2);
+        old.ShowCombine();
+        old.MoveToCombine(3);
+        game.Host.Step(3);
+        Assert.NotEqual(Vector3.One, old.Element.LocalScale);
+
+        BricksFactoryManager.Remove(old);
+        var fresh = BricksFactoryManager.Instance.CreateBrick(3, 0, 8, game.Board.m_MaxValue);
+        game.Host.Step(20);
+
+        Assert.Same(old, fresh);
+        Assert.True(fresh.Element.ActiveInHierarchy);
+        Assert.Equal((3, 0, 8, 0), (fresh.m_Array, fresh.m_Index, fresh.m_Number, fresh.m_Count));
+        Assert.False(fresh.m_Tween);
+        Assert.False(fresh.m_Destory);
+        Assert.Equal(Vector3.One, fresh.Element.LocalScale);
+        Assert.Equal(BoardGeometry.LaunchPoint(3), fresh.Element.LocalPosition);
+        Assert.Equal("8", fresh.m_Text!.Text);
     }
 }

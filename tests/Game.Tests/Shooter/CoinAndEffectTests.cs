@@ -95,7 +95,7 @@ public sealed class CoinAndEffectTests
         Assert.Equal(Color.FromHex(expected), copy.Child(0)!.GetBehaviour<Image>()!.Color);
         Assert.Equal(new Vector3(10f, 20f, 0f), copy.LocalPosition);
         game.Host.Run(2.1f);
-        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.ActiveInHierarchy);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class CoinAndEffectTests
         Assert.Equal(new Vector3(-100f, 330f, 0f), popup.LocalPosition);
         Assert.Equal(Vector3.One, popup.LocalScale);
         game.Host.Run(1.1f);
-        Assert.True(popup.IsDestroyed);
+        Assert.False(popup.ActiveInHierarchy);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class MergeBurst : Graphic
 
     protected override void Awake() => particle = Element.Child(0)?.GetBehaviour<Image>();
 
+    // The effect's copies are pooled: each use starts the burst over.
+    protected override void OnEnable() => elapsed = 0f;
+
     protected override void Update() => elapsed += Runtime.Clock.DeltaTime;
 
     public override void Draw(DrawContext context)

@@ -16,13 +16,19 @@ public sealed class PopupFade : Behaviour
     private Color baseColor;
     private Color baseOutline;
 
-    protected override void Start()
+    protected override void Awake()
     {
         label = GetBehaviour<Label>();
         flight = GetBehaviour<ScoreTweener>();
         if (label is null) return;
         baseColor = label.Color;
         baseOutline = label.OutlineColor;
+    }
+
+    // Pop-ups are pooled: each use starts from the template's colours again.
+    protected override void Start()
+    {
+        elapsed = 0f;
         Apply(0f);
     }
 
