@@ -69,12 +69,7 @@ public static class HudLook
         var holder = new Element("ModeTag", canvas) { LocalPosition = ModeTagPosition };
         var tag = new Element("Hard", holder) { Size = new Vector2(104f, 40f) };
         tag.AddBehaviour<PillGraphic>().Color = ScreenPalette.Hard;
-        var text = new Element("Text", tag) { Size = tag.Size }.AddBehaviour<Label>();
-        text.Text = ScreenTexts.Get(TextKeys.Screens.Hard, "HARD");
-        text.FontSize = 22f;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.ShadowColor = ShooterPalette.TextShadow;
+        WhiteText(tag, tag.Size, ScreenTexts.Get(TextKeys.Screens.Hard, "HARD"), 22f);
         var shows = holder.AddBehaviour<ShowWhile>();
         shows.Condition = () => board.ActiveSelf && !HomeShowing()
             && GameDataManager.HasInstance && GameDataManager.Instance.m_GameMode == GameModes.Hard;
@@ -103,13 +98,19 @@ public static class HudLook
         element.Size = new Vector2(360f, 76f);
         var pill = new Element("Pill", element) { Size = element.Size };
         pill.AddBehaviour<PillGraphic>().Color = ShooterPalette.HintFill;
-        var text = new Element("Text", pill) { Size = element.Size }.AddBehaviour<Label>();
-        text.Text = ScreenTexts.Get(TextKeys.Screens.TapToStart, "Tap to start");
-        text.FontSize = 36f;
+        WhiteText(pill, element.Size, ScreenTexts.Get(TextKeys.Screens.TapToStart, "Tap to start"), 36f);
+        return pill;
+    }
+
+    /// <summary>A bold white caption with the hud's shadow, filling its pill.</summary>
+    private static void WhiteText(Element pill, Vector2 size, string caption, float fontSize)
+    {
+        var text = new Element("Text", pill) { Size = size }.AddBehaviour<Label>();
+        text.Text = caption;
+        text.FontSize = fontSize;
         text.Bold = true;
         text.Color = Color.White;
         text.ShadowColor = ShooterPalette.TextShadow;
-        return pill;
     }
 
     private static void DressBanner(ShooterScene scene)
