@@ -26,21 +26,21 @@ public sealed partial class AdManager
         return listener;
     }
 
-    public AdShowListener ShowInterstitialWithKey(AdShowListener? listener, string position)
-    {
-        listener = ShowInterstitialReady(listener, position);
-        Track("Interstitial_RequestShow");
-        adAdapterInstance?.showInterstitialAd(listener, position);
-        AddToCount(InterstitialShowCountKey);
-        return listener;
-    }
+    public AdShowListener ShowInterstitialWithKey(AdShowListener? listener, string position) =>
+        RequestInterstitial(listener, position, "Interstitial_RequestShow",
+            (adapter, ready) => adapter.showInterstitialAd(ready, position), InterstitialShowCountKey);
 
-    public AdShowListener ShowImageInterstitialWithKey(AdShowListener? listener, string position)
+    public AdShowListener ShowImageInterstitialWithKey(AdShowListener? listener, string position) =>
+        RequestInterstitial(listener, position, "ImageInterstitial_RequestShow",
+            (adapter, ready) => adapter.showImageInterstitialAd(ready, position), ImageInterstitialShowCountKey);
+
+    private AdShowListener RequestInterstitial(AdShowListener? listener, string position, string requestEvent,
+        Action<IAdAdapter, AdShowListener> show, string countKey)
     {
         listener = ShowInterstitialReady(listener, position);
-        Track("ImageInterstitial_RequestShow");
-        adAdapterInstance?.showImageInterstitialAd(listener, position);
-        AddToCount(ImageInterstitialShowCountKey);
+        Track(requestEvent);
+        if (adAdapterInstance is { } adapter) show(adapter, listener);
+        AddToCount(countKey);
         return listener;
     }
 
