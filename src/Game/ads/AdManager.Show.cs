@@ -8,19 +8,7 @@ public sealed partial class AdManager
         PreloadBeforeShow();
         listener ??= new AdShowListener();
         Log.Info("shouldPreloadAfterClose:" + (Config.shouldPreloadAdAfterClose() ? "True" : "False"));
-        var keptClose = listener.onCloseListener;
-        var keptDismiss = listener.onDissmissListener;
-        listener.onCloseListener = (codeID, price, source) =>
-        {
-            Guarded(() => keptClose?.Invoke(codeID, price, source));
-            Guarded(() => interstitialCloseAction?.Invoke());
-            InterstitialEnded();
-        };
-        listener.onDissmissListener = codeID =>
-        {
-            Guarded(() => keptDismiss?.Invoke(codeID));
-            InterstitialEnded();
-        };
+        RunAfterCallerCallbacks(listener, () => Guarded(() => interstitialCloseAction?.Invoke()), InterstitialEnded);
         isShowInterstitial = true;
         Guarded(() => interstitialShowAction?.Invoke());
         return listener;
@@ -53,21 +41,12 @@ public sealed partial class AdManager
         PreloadBeforeShow();
         Log.Info("shouldPreloadAfterClose:" + (Config.shouldPreloadAdAfterClose() ? "True" : "False"));
         listener ??= new AdShowListener();
-        var keptClose = listener.onCloseListener;
-        var keptDismiss = listener.onDissmissListener;
-        listener.onCloseListener = (codeID, price, source) =>
+        RunAfterCallerCallbacks(listener, () =>
         {
-            Guarded(() => keptClose?.Invoke(codeID, price, source));
             // Guarded apart, so a failing game hook cannot cost the player's milestone count.
             Guarded(() => rewardCloseAction?.Invoke());
             Guarded(() => RewardAdCloseHandler.Instance.CloseHandler());
-            RewardEnded();
-        };
-        listener.onDissmissListener = codeID =>
-        {
-            Guarded(() => keptDismiss?.Invoke(codeID));
-            RewardEnded();
-        };
+        }, RewardEnded);
         isShowReward = true;
         Guarded(() => rewardShowAction?.Invoke());
         Track("RewardVideo_ReqeustShow");
@@ -101,6 +80,28 @@ public sealed partial class AdManager
         if (!Config.shouldPreloadAdBeforeShow()) return;
         doPreloadInterstitial(false);
         doPreloadReward(false);
+    }
+
+    /// <summary>
+    /// Chains our hooks after the caller's close and dismiss callbacks: on close the caller's callback,
+    /// then <paramref name="afterClose"/>, then <paramref name="ended"/>; on dismiss the caller's callback,
+    /// then <paramref name="ended"/>. A failing caller callback cannot skip what follows it.
+    /// </summary>
+    private static void RunAfterCallerCallbacks(AdShowListener listener, Action afterClose, Action ended)
+    {
+        var keptClose = listener.onCloseListener;
+        var keptDismiss = listener.onDissmissListener;
+        listener.onCloseListener = (codeID, price, source) =>
+        {
+            Guarded(() => keptClose?.Invoke(codeID, price, source));
+            afterClose();
+            ended();
+        };
+        listener.onDissmissListener = codeID =>
+        {
+            Guarded(() => keptDismiss?.Invoke(codeID));
+            ended();
+        };
     }
 
     private void InterstitialEnded()
