@@ -35,11 +35,7 @@ public sealed class BrickView : Graphic
         var plainLabel = element.Find("Text")?.GetBehaviour<Label>();
         if (plainLabel is not null) plainLabel.Enabled = false;
         var view = element.AddBehaviour<BrickView>();
-        var text = new Element("Number", element) { Size = element.Size };
-        view.number = text.AddBehaviour<Label>();
-        view.number.Bold = true;
-        view.number.ShadowColor = ShooterPalette.TextShadow;
-        view.number.ShadowOffset = new Vector2(0f, -2f);
+        view.number = TileNumberLabel.Add(element, Vector3.Zero);
         return view;
     }
 

@@ -34,11 +34,7 @@ public sealed class PreviewFace : Graphic
         var faceElement = new Element("Face", element) { Size = element.Size };
         var face = faceElement.AddBehaviour<PreviewFace>();
         face.preview = next;
-        var text = new Element("Number", faceElement) { Size = element.Size, LocalPosition = new Vector3(0f, TilePainter.Lip / 2f, 0f) };
-        face.number = text.AddBehaviour<Label>();
-        face.number.Bold = true;
-        face.number.ShadowColor = ShooterPalette.TextShadow;
-        face.number.ShadowOffset = new Vector2(0f, -2f);
+        face.number = TileNumberLabel.Add(faceElement, new Vector3(0f, TilePainter.Lip / 2f, 0f));
         return face;
     }
 
