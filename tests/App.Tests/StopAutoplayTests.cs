@@ -4,10 +4,13 @@ namespace Vallo.App.Tests;
 
 public class StopAutoplayTests
 {
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_signal_ends_a_long_autoplay_run_and_keeps_the_line_of_every_finished_game(string signal)
+    [Fact]
+    public void Sigterm_ends_a_long_autoplay_run_and_keeps_the_line_of_every_finished_game() => StopsCleanly("TERM");
+
+    [InterruptFact]
+    public void Ctrl_c_ends_a_long_autoplay_run_and_keeps_the_line_of_every_finished_game() => StopsCleanly("INT");
+
+    private static void StopsCleanly(string signal)
     {
         using var run = new RunningApp("--headless", "--autoplay", "--games", "100000", "--seed", "3", "--data-dir", AppProcess.TempFolder());
         var first = run.NextLine(TimeSpan.FromMinutes(1));

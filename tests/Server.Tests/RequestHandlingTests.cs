@@ -42,4 +42,29 @@ public class RequestHandlingTests
         Assert.Contains(requests, line => line.StartsWith("GET /no/such/path 404 "));
         Assert.DoesNotContain(server.Log.Lines, line => line.Message.Contains("4242424242") || line.Message.Contains("abc123"));
     }
+
+    [Theory]
+    [InlineData("/a%0Dforged%0A2026-01-01%20info:%20admin%1B[31m", "GET /a\\x0dforged\\x0a2026-01-01 info: admin\\x1b[31m 404 ")]
+    [InlineData("/%09tab", "GET /\\x09tab 404 ")]
+    public async Task A_path_cannot_forge_or_garble_a_log_line(string path, string logged)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        await server.Http.GetAsync(path);
+
+        var line = Assert.Single(server.Log.At(LogLevel.Information), l => l.StartsWith("GET /", StringComparison.Ordinal) && l.Contains("404"));
+        Assert.StartsWith(logged, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
+    public async Task A_long_path_is_cut_in_the_log()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        await server.Http.GetAsync("/" + new string('p', 4000));
+
+        var line = Assert.Single(server.Log.At(LogLevel.Information), l => l.StartsWith("GET /", StringComparison.Ordinal));
+        Assert.StartsWith("GET /" + new string('p', Hosting.RequestLog.MaxLoggedPathLength - 1) + "... 404 ", line, StringComparison.Ordinal);
+    }
 }

@@ -88,17 +88,19 @@ public sealed partial class OldGameManager
         AdUtils.ShowAD(new AdShowListener(), "Restart", true, null, "pos2");
     }
 
-    /// <summary>Reloads the scene: the saved board comes back when its score is above 0.</summary>
+    /// <summary>Reloads the scene: the saved board (with a move still playing out) comes back when its score is above 0.</summary>
     public void HandleBtnHOME_Click()
     {
         Click();
+        SaveOnLeave();
         Runtime.Scenes.LoadScene(SceneName);
     }
 
-    /// <summary>Back to the shooter's home screen, where both games are offered.</summary>
+    /// <summary>Back to the shooter's home screen, where both games are offered; a move still playing out is kept.</summary>
     public void HandleBtnBack_Click()
     {
         Click();
+        SaveOnLeave();
         BackToHome();
     }
 

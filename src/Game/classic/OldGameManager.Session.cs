@@ -64,6 +64,18 @@ public sealed partial class OldGameManager
         else Continue();
 
         if (ScoreTracker.Instance is { } score) score.Score = prefs.GetInt(ScoreKey);
+        if (State == GameState.Playing && !CanMove()) EndRestoredGame();
+    }
+
+    /// <summary>
+    /// A restored board with no move left (saved as the app quit between the last tile landing and
+    /// the end of that move) would take no input and never end: the game ends now, as that move would have.
+    /// </summary>
+    private void EndRestoredGame()
+    {
+        Log.Warning("OldGameManager: the restored board has no move left; the game is over");
+        GameOver();
+        Save();
     }
 
     protected override void OnApplicationQuit() => SaveOnLeave();
@@ -79,9 +91,9 @@ public sealed partial class OldGameManager
     }
 
     /// <summary>
-    /// Keeps a move still playing out when the app leaves: its tiles already stand in their new
-    /// cells and its merges are scored, so the board is saved as the move left it. A finished
-    /// game was saved when it ended.
+    /// Keeps a move still playing out when the app or the scene is left: its tiles already stand
+    /// in their new cells and its merges are scored, so the board is saved as the move left it.
+    /// A finished game was saved when it ended.
     /// </summary>
     private void SaveOnLeave()
     {

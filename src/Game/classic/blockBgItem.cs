@@ -36,6 +36,8 @@ public sealed class blockBgItem : Behaviour
         var config = OldGameManager.Config;
 
         second.Element.KillTweens();
+        // The growing tile slides over the one it absorbs, not under it.
+        second.Element.SetAsLastSibling();
         second.Number = second.number * 2;
         // A tile that did not travel (the block grid never counts steps) has no slide to share.
         var duration = MathF.Max(0f, board.ChangeSpeed(second.moveStep) - config.mergeChangeSizeWaitDownTime);

@@ -168,7 +168,8 @@ public sealed class GameConfigManager : TamoGames.Singleton.SceneSingleton<GameC
             if (length == 0)
             {
                 // Nothing to draw from: no index is kept, so a later configuration with groups still draws.
-                Log.Warning("当前urls的长度为0: no Urls group to draw from");
+                // The packed variants carry no groups, so this is the ordinary start, not a warning.
+                Log.Info("当前urls的长度为0: no Urls group to draw from");
                 return;
             }
             index = (Random ?? Runtime.Random).Next(0, length);

@@ -14,7 +14,11 @@ public static class ClassicLook
     public static readonly Color Ink = Color.FromHex("#6B6157");
     public static readonly Color ButtonColor = Color.FromHex("#8F7A66");
     public static readonly Color AccentColor = Color.FromHex("#E0724A");
-    public static readonly Color ScoreBoxColor = Color.FromHex("#A99886");
+    public static readonly Color ScoreBoxColor = Color.FromHex("#97826E");
+    public static readonly Color ScoreCaptionColor = new(1f, 1f, 1f, 0.92f);
+
+    /// <summary>Score and best sizes by digit count: up to six digits at full size, then smaller so a box holds up to nine.</summary>
+    public static readonly float[] ScoreFontSizes = [38f, 38f, 38f, 38f, 38f, 38f, 32f, 28f, 24f];
 
     /// <summary>Tile colours of 2, 4, 8, … 131072 (style index = log2(value) − 1).</summary>
     public static readonly string[] TileColors =

@@ -71,6 +71,11 @@ public static class ClassicSceneBuilder
         board.soundImages = [setting.sound];
         board.musicImages = [setting.music];
         board.continueBtn = buttons["Menu.Resume"].Element;
+        managers.Attach(new ClassicDesktopKeys
+        {
+            board = board, settingPanel = setting.panel, menuPanel = menu.panel, settingBack = buttons["Setting.Back"],
+            menuResume = buttons["Menu.Resume"], menuOpen = buttons["Menu"],
+        });
         DressSoundIcons();
         managers.Attach(board);
         styles.gm = board;
@@ -138,10 +143,11 @@ public static class ClassicSceneBuilder
     private static Label ScoreBox(Element parent, string name, Vector3 position, string caption)
     {
         var box = Panel(parent, name, position, new Vector2(156f, 96f), ClassicLook.ScoreBoxColor, 12f);
-        Text(box, "Caption", new Vector3(0f, 24f, 0f), caption, 22f, Color.FromHex("#F1E9DF")).Element.Size = new Vector2(150f, 32f);
-        var value = Text(box, "Value", new Vector3(0f, -14f, 0f), "0", 38f, Color.White);
+        Text(box, "Caption", new Vector3(0f, 24f, 0f), caption, 24f, ClassicLook.ScoreCaptionColor).Element.Size = new Vector2(150f, 34f);
+        var value = Text(box, "Value", new Vector3(0f, -14f, 0f), "0", ClassicLook.ScoreFontSizes[0], Color.White);
         value.Bold = true;
         value.Element.Size = new Vector2(150f, 52f);
+        value.Element.Attach(new FontSizeByLength { label = value, sizes = ClassicLook.ScoreFontSizes });
         return value;
     }
 
@@ -227,10 +233,14 @@ public static class ClassicSceneBuilder
         audio.musicReachedEventArgs.spriteOff = new IconSprite("MusicOff", Icon.Close);
     }
 
-    /// <summary>A full-canvas shade with a card in the middle, hidden until the game shows it.</summary>
+    /// <summary>
+    /// A full-canvas shade with a card in the middle, hidden until the game shows it. The shade
+    /// takes the clicks, so the buttons it darkens stay out of reach while the card is up.
+    /// </summary>
     private static (Element panel, Element card) Overlay(Element canvas, string name, Vector2 cardSize)
     {
         var panel = Panel(canvas, name, Vector3.Zero, CanvasSize, new Color(0.12f, 0.1f, 0.08f, 0.6f), 0f);
+        panel.GetBehaviour<Image>()!.RaycastTarget = true;
         var card = Panel(panel, "Card", Vector3.Zero, cardSize, ClassicLook.Background, 24f);
         card.GetBehaviour<Image>()!.RaycastTarget = true;
         panel.SetActive(false);

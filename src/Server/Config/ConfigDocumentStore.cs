@@ -83,7 +83,7 @@ public sealed class ConfigDocumentStore
         byte[] bytes;
         try
         {
-            bytes = stamp is null ? [] : File.ReadAllBytes(path);
+            bytes = stamp is null ? [] : ReadAtMost(path, maxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,6 +95,13 @@ public sealed class ConfigDocumentStore
         if (stamp is null)
         {
             logger.LogWarning("Configuration document {Path} is missing; {Serving}", path, Serving());
+            return;
+        }
+        if (bytes.Length > maxBytes)
+        {
+            // The file grew between its size being looked at and being read.
+            logger.LogWarning("Configuration document {Path} refused: it is more than the {MaxBytes} bytes allowed; {Serving}",
+                path, maxBytes, Serving());
             return;
         }
         var text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
@@ -115,6 +122,18 @@ public sealed class ConfigDocumentStore
         }
         current = new ServedConfigDocument(accepted);
         logger.LogInformation("Configuration document {Path} accepted ({Sha256})", path, accepted.Sha256);
+    }
+
+    /// <summary>The file's first <paramref name="limit"/> bytes at most, however large it has become.</summary>
+    private static byte[] ReadAtMost(string path, long limit)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while (buffer.Length < limit && (read = file.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
     }
 
     private string Serving() => current is null

@@ -126,4 +126,55 @@ public sealed class ClassicInputTests : IDisposable
         fx.Host.Step(2);
         Assert.Equal(7, tile.index);
     }
+    [Fact]
+    public void Esc_opens_the_menu_during_play_and_closes_the_card_on_top_and_m_switches_the_sound()
+    {
+        void Tap(Key key)
+        {
+            fx.Host.Input.Tap(key);
+            fx.Host.Step(2);
+        }
+
+        Tap(Key.Escape);
+        Assert.True(fx.Scene.MenuPanel.ActiveInHierarchy);
+        Tap(Key.Right);
+        Assert.Equal(5, tile.index);
+        Tap(Key.Escape);
+        Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy);
+
+        fx.Scene.Buttons["Setting"].Click();
+        Tap(Key.Escape);
+        Assert.False(fx.Scene.SettingPanel.ActiveInHierarchy);
+        Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy);
+        Tap(Key.Right);
+        Assert.Equal(7, tile.index);
+
+        var sound = com.Orv.MobileThird.OldAudioManager.Instance.IsEnableSfx;
+        Tap(Key.M);
+        Assert.Equal(!sound, com.Orv.MobileThird.OldAudioManager.Instance.IsEnableSfx);
+    }
+    [Fact]
+    public void The_buttons_under_a_shown_card_take_no_clicks()
+    {
+        void ClickMenuIcon()
+        {
+            fx.Host.Input.Press(new Vector2(360f - 270f, 640f + 385f));
+            fx.Host.Step();
+            fx.Host.Input.Release();
+            fx.Host.Step();
+        }
+
+        ClickMenuIcon();
+        Assert.True(fx.Scene.MenuPanel.ActiveInHierarchy, "the menu icon should open the menu during play");
+        fx.Scene.Buttons["Menu.Resume"].Click();
+
+        foreach (var card in (string[])["Setting", "GameOver"])
+        {
+            if (card == "Setting") fx.Scene.Buttons["Setting"].Click();
+            else fx.Board.GameOver();
+            ClickMenuIcon();
+            Assert.False(fx.Scene.MenuPanel.ActiveInHierarchy, $"the menu opened under the {card} card");
+            fx.Scene.SettingPanel.SetActive(false);
+        }
+    }
 }

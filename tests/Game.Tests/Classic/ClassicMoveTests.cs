@@ -57,6 +57,19 @@ public sealed class ClassicMoveTests : IDisposable
     }
 
     [Fact]
+    public void The_tile_that_absorbs_another_is_drawn_over_it_while_both_are_on_screen()
+    {
+        fx.SetBoard(BoardWithLine("2 2 _ _", MoveDirection.Right));
+        var tiles = fx.Board.allTile.ToList();
+
+        fx.Board.Move(MoveDirection.Right);
+
+        var absorber = Assert.Single(fx.Board.allTile);
+        var absorbed = Assert.Single(tiles, t => t != absorber);
+        Assert.True(absorber.Element.SiblingIndex > absorbed.Element.SiblingIndex, "the merged tile should be drawn last");
+    }
+
+    [Fact]
     public void A_move_that_changes_nothing_spawns_nothing_plays_nothing_and_saves_nothing()
     {
         fx.SetBoard(2, 4, 0, 0, 8, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);

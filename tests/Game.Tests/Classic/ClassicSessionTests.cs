@@ -78,6 +78,48 @@ public sealed class ClassicSessionTests
         else Assert.Equal(0, fx.Score);
     }
 
+    private const string StuckBoard = "0,2|1,4|2,8|3,16|4,32|5,64|6,128|7,256|8,2|9,4|10,8|11,16|12,32|13,64|14,128|15,256";
+
+    [Fact]
+    public void A_restored_board_with_no_move_left_ends_the_game_at_once_and_the_next_start_deals()
+    {
+        var preferences = Saved(StuckBoard, 700);
+        using (var fx = new ClassicFixture(preferences))
+        {
+            Assert.Equal(GameState.GameOver, fx.Board.State);
+            Assert.True(fx.Scene.GameOverPanel.ActiveInHierarchy);
+            Assert.Equal("700", fx.Board.GameOverScoreText!.Text);
+            Assert.Equal(0, preferences.GetInt(OldGameManager.ScoreKey));
+            Assert.Equal(700, preferences.GetInt(ScoreTracker.HighScoreKey));
+            Assert.True(fx.Logs.Contains(LogLevel.Warning, "no move left"));
+        }
+
+        using var next = new ClassicFixture(preferences);
+        Assert.Equal(GameState.Playing, next.Board.State);
+        Assert.Equal(2, next.Board.allTile.Count);
+    }
+
+    [Fact]
+    public void Quitting_while_the_last_move_plays_out_does_not_leave_a_board_that_never_ends()
+    {
+        var preferences = new MemoryPreferenceStore();
+        using (var fx = new ClassicFixture(preferences))
+        {
+            // Left fills cell 3, the last empty one; the new tile meets no equal neighbour.
+            fx.SetBoard(0, 2, 4, 8, 32, 64, 128, 256, 2, 4, 8, 16, 32, 64, 128, 256);
+            fx.Scene.Score.Score = 500;
+            fx.Board.Move(MoveDirection.Left);
+            Assert.True(fx.Host.StepUntil(() => fx.Board.allTile.Count == 16, 10), "the new tile never came");
+            Assert.Equal(GameState.WaitingForMoveToEnd, fx.Board.State);
+            fx.Runtime.NotifyQuit();
+        }
+
+        using var again = new ClassicFixture(preferences);
+        Assert.Equal(GameState.GameOver, again.Board.State);
+        Assert.Equal("500", again.Board.GameOverScoreText!.Text);
+        Assert.Equal(0, preferences.GetInt(OldGameManager.ScoreKey));
+    }
+
     [Fact]
     public void The_tenth_start_shows_the_rating_prompt_once_and_later_starts_never_do()
     {
@@ -115,6 +157,23 @@ public sealed class ClassicSessionTests
         fx.Host.Step(3);
         Assert.Equal(2, fx.Board.allTile.Count);
         Assert.Equal(50, fx.Score);
+    }
+
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("HOME")]
+    public void Leaving_by_a_home_button_while_a_move_plays_out_keeps_that_move(string button)
+    {
+        using var fx = new ClassicFixture(Saved("0,2|1,2", 4));
+        fx.Board.Move(MoveDirection.Right);
+        var merged = fx.Score;
+        Assert.Equal(GameState.WaitingForMoveToEnd, fx.Board.State);
+
+        if (button == "Home") fx.Scene.Buttons["Home"].Click();
+        else fx.Board.HandleBtnHOME_Click();
+
+        Assert.Equal(merged, fx.Preferences.GetInt(OldGameManager.ScoreKey));
+        Assert.StartsWith("3,4", fx.Preferences.GetString(OldGameManager.saveFlag));
     }
 
     [Fact]
