@@ -12,7 +12,7 @@ public static class AdNetworkStartup
     public static MediationSdk Install(AppOptions options)
     {
         var settings = options.Ads ?? (options.Autoplay || options.Games > 0 ? new AdNetworkSettings { Enabled = false } : new AdNetworkSettings());
-        var sdk = new MediationSdk(settings);
+        var sdk = new MediationSdk(settings) { Texts = AdNetworkTexts.Current };
         MediationSdk.Current = sdk;
         return sdk;
     }

@@ -13,7 +13,9 @@ public class SaveOnTerminateTests
 
         using (var game = new RunningApp("--headless", "--autoplay", "--seed", "4", "--data-dir", dir, "--dump-state", before))
         {
-            Thread.Sleep(TimeSpan.FromSeconds(3));
+            // Signalled once a game with bricks has been saved, however long a loaded machine takes to
+            // start: the bot's first game with this seed lasts far longer than the wait.
+            SavedGame.WaitFor(dir, saved => saved.Bricks > 0, "the store never held a game in progress");
             var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
             Assert.True(exitCode == 0, errors);
         }
@@ -22,10 +24,6 @@ public class SaveOnTerminateTests
 
         using var saved = JsonDocument.Parse(File.ReadAllText(before));
         using var restored = JsonDocument.Parse(File.ReadAllText(after));
-        // The bot starts a new game a moment after each loss; a game that was over when the signal
-        // came is rightly not saved, so only a game in progress is compared.
-        var state = saved.RootElement.GetProperty("state").GetString();
-        if (state is "GameOver" or "ContinueWait" or "None") return;
         var columns = saved.RootElement.GetProperty("columns");
         Assert.True(columns.EnumerateArray().Sum(c => c.GetArrayLength()) > 0, "the bot should have left bricks on the board");
         foreach (var field in (string[])["columns", "score", "bestScore", "depth", "speed", "coins"])

@@ -27,6 +27,7 @@ public sealed class ReenterAd : SceneSingletonBase.SceneSingleton<ReenterAd>
     {
         Thread.MainThreadDispatcher.Enqueue(static () => { });
         stateListener ??= new SplashApplicationStateListener();
+        _ = AppConfig.Instance;
         try { NativeClass.Find(NativeNames.MyApplication).CallStatic("setStateListener", stateListener); }
         catch (Exception e) { Log.Error("ReenterAd setStateListener " + e.Message); }
     }

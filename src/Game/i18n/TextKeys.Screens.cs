@@ -55,6 +55,18 @@ public static partial class TextKeys
         public const string Buy = "STORE_BUY";
         public const string SkinBought = "STORE_BOUGHT";
 
+        // The words the simulated ad network writes on its ads.
+        public const string AdRewarded = "AD_REWARDED";
+        public const string AdInterstitial = "AD_INTERSTITIAL";
+        public const string AdRewardIn = "AD_REWARD_IN";
+        public const string AdCloseIn = "AD_CLOSE_IN";
+        public const string AdRewardEarned = "AD_REWARD_EARNED";
+        public const string AdMayClose = "AD_MAY_CLOSE";
+        public const string AdSkip = "AD_SKIP";
+        public const string AdClose = "AD_CLOSE";
+        public const string AdBanner = "AD_BANNER";
+        public const string AdSponsored = "AD_SPONSORED";
+
         /// <summary>The level-mode header, formatted with the level number in place of {0}.</summary>
         public const string LevelNumber = Sheets.LevelValue;
         public const string LevelWin = "LEVEL_WIN";
@@ -74,6 +86,7 @@ public static partial class TextKeys
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
                 SaveFailed,
                 LeaveGame, LeaveGameTip, Cancel, InUse, BuySkin, Buy, SkinBought,
+                AdRewarded, AdInterstitial, AdRewardIn, AdCloseIn, AdRewardEarned, AdMayClose, AdSkip, AdClose, AdBanner, AdSponsored,
             ],
             [1] = [LevelWin, LevelNext, LevelPosition, LevelExist, LevelMerge],
         };

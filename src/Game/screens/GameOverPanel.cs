@@ -33,6 +33,7 @@ public sealed class GameOverPanel : GameShow
     public int m_moneyNum;
     public int m_getMoneyNum;
 
+    private readonly LateVideoOffer lateVideo = new();
     private Coroutine? countUp;
     private PanelTweenHandle? titleTween;
 
@@ -60,8 +61,9 @@ public sealed class GameOverPanel : GameShow
             m_Red?.Play();
         }
         var videoReady = ScreenData.RewardVideoReady();
-        m_WatchMoneyBtn?.SetActive(videoReady);
-        m_DoubleMoney?.SetActive(videoReady && ScreenData.CoinsThisGame() > 0);
+        OfferVideos(videoReady);
+        if (videoReady) lateVideo.Stop();
+        else lateVideo.Wait();
     }
 
     public override void Close(Action? callBack, float dealy)
@@ -71,6 +73,7 @@ public sealed class GameOverPanel : GameShow
         m_Restart?.Stop();
         m_Dealy = dealy;
         FadeOut(callBack);
+        lateVideo.Stop();
         m_DoubleMoney?.SetActive(false);
         m_CloseCondition = ScreenData.MeetBuyCondition();
     }
@@ -109,7 +112,11 @@ public sealed class GameOverPanel : GameShow
         countUp = StartCoroutine(CountUp());
     }
 
-    public void CloseWatchBtn() => m_WatchMoneyBtn?.SetActive(false);
+    public void CloseWatchBtn()
+    {
+        lateVideo.Stop();
+        m_WatchMoneyBtn?.SetActive(false);
+    }
 
     /// <summary>The double-coins offer, made once per game-over screen: it goes away and plays a video that pays the game's coins again.</summary>
     public void OnClickGameOverDoubleMoney()
@@ -130,6 +137,13 @@ public sealed class GameOverPanel : GameShow
             setMoneyText();
             StopCountUp();
         }
+        if (UIState && lateVideo.Arrived()) OfferVideos(true);
+    }
+
+    private void OfferVideos(bool videoReady)
+    {
+        m_WatchMoneyBtn?.SetActive(videoReady);
+        m_DoubleMoney?.SetActive(videoReady && ScreenData.CoinsThisGame() > 0);
     }
 
     private IEnumerator CountUp()

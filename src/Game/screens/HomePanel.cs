@@ -27,6 +27,7 @@ public sealed class HomePanel : GameShow
     public int m_addMoney;
     public int m_moneyNum;
 
+    private readonly LateVideoOffer lateVideo = new();
     private Coroutine? countUp;
     private Coroutine? placeRedPacket;
 
@@ -48,6 +49,7 @@ public sealed class HomePanel : GameShow
         if (!ScreenData.RewardVideoReady())
         {
             CloseWatchBtn();
+            lateVideo.Wait();
         }
         else
         {
@@ -60,6 +62,7 @@ public sealed class HomePanel : GameShow
     public override void Close(Action? callBack, float dealy)
     {
         if (m_SettingBtns is { OpenSetting: true }) m_SettingBtns.Setting();
+        lateVideo.Stop();
         base.Close(callBack, dealy);
         m_CloseCondition = ScreenData.MeetBuyCondition();
     }
@@ -94,6 +97,7 @@ public sealed class HomePanel : GameShow
 
     public void CloseWatchBtn()
     {
+        lateVideo.Stop();
         m_WatchMoneyBtn?.SetActive(false);
         if (m_btn is not null) m_btn.LocalPosition = ButtonsWithoutWatch;
     }
@@ -115,6 +119,8 @@ public sealed class HomePanel : GameShow
             m_isNumAnim = false;
         }
         if (setting is { ActiveSelf: false } && !ScreenData.IsReal2048()) setting.SetActive(true);
+        // The buttons stay where they are, so nothing moves under the player's pointer; the next opening lays them out for the button.
+        if (UIState && lateVideo.Arrived()) m_WatchMoneyBtn?.SetActive(true);
     }
 
     private IEnumerator CountUp()

@@ -25,6 +25,9 @@ public static class ScreenData
     /// <summary>Whether a rewarded video is ready; the check is recorded for tracking.</summary>
     public static bool RewardVideoReady() => AdManager.Instance.canShowRewardAd(true);
 
+    /// <summary>Whether the network holds a rewarded video, asked without recording a check (for a per-frame watch).</summary>
+    public static bool RewardVideoLoaded() => AdManager.Instance.adAdapterInstance?.canShowRewardAd() ?? false;
+
     public static bool IsReal2048() => ConfigManager<GameConfig>.Instance.GetConfig().isReal2048;
 
     /// <summary>Whether the board runs its per-frame step (it stops while the busy overlay shows).</summary>

@@ -26,6 +26,8 @@ public sealed class AdOverlay : Behaviour
     private FullscreenAdView fullscreen = null!;
     private PlacedAdView banner = null!;
     private PlacedAdView mediumRectangle = null!;
+    private Func<string> bannerText = null!;
+    private Func<string> sponsoredText = null!;
 
     /// <summary>Size of one density-independent pixel in screen units.</summary>
     public float DpScale { get; set; } = 1f;
@@ -46,11 +48,13 @@ public sealed class AdOverlay : Behaviour
     protected override void Awake()
     {
         var screen = Runtime.ScreenSize;
-        banner = new PlacedAdView(Element, "Banner", new Vector2(screen.X, BannerHeight), "Sponsored - tap to learn more", () =>
+        banner = new PlacedAdView(Element, "Banner", new Vector2(screen.X, BannerHeight), AdTexts.English.Banner, () =>
         {
             if (sdk.ShownBanner() is { } shown) sdk.ClickBanner(shown.Unit);
         });
-        mediumRectangle = new PlacedAdView(Element, "MediumRectangle", new Vector2(MediumRectangleWidthDp, MediumRectangleHeightDp), "Sponsored", () => { });
+        mediumRectangle = new PlacedAdView(Element, "MediumRectangle", new Vector2(MediumRectangleWidthDp, MediumRectangleHeightDp), AdTexts.English.Sponsored, () => { });
+        bannerText = () => CurrentTexts().Banner;
+        sponsoredText = () => CurrentTexts().Sponsored;
         fullscreen = new FullscreenAdView(Element, screen, () => sdk.CloseShow(), () => sdk.SkipShow(), () => sdk.ClickShow());
     }
 
@@ -58,7 +62,7 @@ public sealed class AdOverlay : Behaviour
     internal void Present(AdShow show)
     {
         Element.SetAsLastSibling();
-        fullscreen.Show(show);
+        fullscreen.Show(show, CurrentTexts());
         Runtime.BeginModal(Element);
     }
 
@@ -84,6 +88,20 @@ public sealed class AdOverlay : Behaviour
         PlaceMediumRectangle();
     }
 
+    /// <summary>The host's words for the ads; English when it has none to give.</summary>
+    private AdTexts CurrentTexts()
+    {
+        try
+        {
+            return sdk.Texts() ?? AdTexts.English;
+        }
+        catch (Exception e)
+        {
+            Log.Error("[ads] the ad texts could not be read, writing English: " + e.Message);
+            return AdTexts.English;
+        }
+    }
+
     private void PlaceBanner()
     {
         if (sdk.ShownBanner() is null)
@@ -93,7 +111,7 @@ public sealed class AdOverlay : Behaviour
         }
         var screen = Runtime.ScreenSize;
         banner.Place(new Vector3(0f, -screen.Y / 2f + BannerHeight / 2f, 0f), new Vector2(screen.X, BannerHeight));
-        banner.SetVisible(true);
+        banner.SetVisible(true, bannerText);
     }
 
     private void PlaceMediumRectangle()
@@ -109,6 +127,6 @@ public sealed class AdOverlay : Behaviour
         var top = shown.YDp * DpScale;
         var centre = new Vector3(left + size.X / 2f - screen.X / 2f, screen.Y / 2f - top - size.Y / 2f, 0f);
         mediumRectangle.Place(centre, size);
-        mediumRectangle.SetVisible(true);
+        mediumRectangle.SetVisible(true, sponsoredText);
     }
 }

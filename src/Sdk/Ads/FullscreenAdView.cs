@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vallo.Engine;
 
@@ -23,8 +22,11 @@ public sealed class FullscreenAdView
     private readonly Element ball;
     private readonly float pictureWidth;
     private readonly float pictureHeight;
+    private readonly Label skipLabel;
+    private readonly Label closeLabel;
     private int shownSeconds = -1;
     private AdShowKind shownKind;
+    private AdTexts texts = AdTexts.English;
 
     internal FullscreenAdView(Element parent, Vector2 screen, Action close, Action skip, Action click)
     {
@@ -75,8 +77,8 @@ public sealed class FullscreenAdView
         fillImage.RaycastTarget = false;
         countdown = AddLabel(card, "Countdown", new Vector3(0f, progressY + 50f, 0f), new Vector2(cardSize.X - 60f, 44f), 32f, Color.FromHex("#C9D3EA"));
 
-        SkipButton = AddButton(card, "Skip", "Skip >>", new Vector3(0f, -cardSize.Y / 2f + 110f, 0f), Color.FromHex("#56627F"), skip);
-        CloseButton = AddButton(card, "Close", "Close X", new Vector3(0f, -cardSize.Y / 2f + 110f, 0f), Color.FromHex("#2FB36B"), close);
+        (SkipButton, skipLabel) = AddButton(card, "Skip", new Vector3(0f, -cardSize.Y / 2f + 110f, 0f), Color.FromHex("#56627F"), skip);
+        (CloseButton, closeLabel) = AddButton(card, "Close", new Vector3(0f, -cardSize.Y / 2f + 110f, 0f), Color.FromHex("#2FB36B"), close);
         Element.SetActive(false);
     }
 
@@ -87,11 +89,14 @@ public sealed class FullscreenAdView
     public string Title => title.Text;
     public string Countdown => countdown.Text;
 
-    internal void Show(AdShow show)
+    internal void Show(AdShow show, AdTexts texts)
     {
+        this.texts = texts;
         shownKind = show.Kind;
         shownSeconds = -1;
-        title.Text = show.Kind == AdShowKind.Rewarded ? "Rewarded video" : "Advertisement";
+        title.Text = show.Kind == AdShowKind.Rewarded ? texts.RewardedTitle : texts.InterstitialTitle;
+        skipLabel.Text = texts.Skip;
+        closeLabel.Text = texts.Close;
         Element.SetActive(true);
         Refresh(show);
     }
@@ -108,9 +113,10 @@ public sealed class FullscreenAdView
         if (seconds != shownSeconds || show.Kind != shownKind)
         {
             shownSeconds = seconds;
+            var rewarded = show.Kind == AdShowKind.Rewarded;
             countdown.Text = show.Finished
-                ? show.Kind == AdShowKind.Rewarded ? "Reward earned - close to collect" : "You may close the ad"
-                : (show.Kind == AdShowKind.Rewarded ? "Reward in " : "Close in ") + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+                ? rewarded ? texts.RewardEarned : texts.MayClose
+                : AdTexts.CountDown(rewarded ? texts.RewardIn : texts.CloseIn, seconds);
         }
         Animate(show.ElapsedSeconds);
     }
@@ -147,7 +153,7 @@ public sealed class FullscreenAdView
         return label;
     }
 
-    private static Element AddButton(Element parent, string name, string text, Vector3 position, Color color, Action click)
+    private static (Element Button, Label Text) AddButton(Element parent, string name, Vector3 position, Color color, Action click)
     {
         var element = new Element(name, parent) { Size = new Vector2(300f, 96f), LocalPosition = position };
         var image = element.AddBehaviour<Image>();
@@ -155,9 +161,8 @@ public sealed class FullscreenAdView
         image.CornerRadius = 48f;
         element.AddBehaviour<Button>().OnClick.AddListener(click);
         var label = AddLabel(element, "Text", Vector3.Zero, element.Size, 40f, Color.White);
-        label.Text = text;
         label.Bold = true;
         element.SetActive(false);
-        return element;
+        return (element, label);
     }
 }

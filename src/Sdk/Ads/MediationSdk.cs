@@ -42,6 +42,9 @@ public sealed class MediationSdk
 
     public AdNetworkSettings Settings { get; set; }
 
+    /// <summary>The words written on the ads, asked when an ad comes up (so they follow the host's language).</summary>
+    public Func<AdTexts> Texts { get; set; } = static () => AdTexts.English;
+
     /// <summary>Whether the rewarded events are raised on the SDK's callback thread (the default) or on the caller's.</summary>
     public bool OffThreadRewardedEvents { get; set; } = true;
 

@@ -8,6 +8,7 @@ public sealed class PlacedAdView
 {
     private readonly Element badge;
     private readonly Element caption;
+    private readonly Label label;
 
     internal PlacedAdView(Element parent, string name, Vector2 size, string text, Action clicked)
     {
@@ -17,7 +18,7 @@ public sealed class PlacedAdView
         Element.AddBehaviour<Button>().OnClick.AddListener(clicked);
         badge = AdBadge.Add(Element, Vector3.Zero, 30f);
         caption = new Element("Caption", Element) { Size = size };
-        var label = caption.AddBehaviour<Label>();
+        label = caption.AddBehaviour<Label>();
         label.Text = text;
         label.FontSize = 26f;
         label.RichText = false;
@@ -27,6 +28,7 @@ public sealed class PlacedAdView
 
     public Element Element { get; }
     public bool IsVisible => Element.ActiveSelf;
+    public string Text => label.Text;
 
     internal void Place(Vector3 centre, Vector2 size)
     {
@@ -36,8 +38,11 @@ public sealed class PlacedAdView
         badge.LocalPosition = new Vector3(-size.X / 2f + 40f, size.Y / 2f - 24f, 0f);
     }
 
-    internal void SetVisible(bool visible)
+    /// <summary>Shows or hides the ad; <paramref name="text"/> is asked for only when it comes up.</summary>
+    internal void SetVisible(bool visible, Func<string>? text = null)
     {
-        if (Element.ActiveSelf != visible) Element.SetActive(visible);
+        if (Element.ActiveSelf == visible) return;
+        if (visible && text is not null) label.Text = text();
+        Element.SetActive(visible);
     }
 }

@@ -92,6 +92,7 @@ public sealed class FailingSaveTests : IDisposable
 public sealed class FullDiskTests : IDisposable
 {
     private readonly TempFolder folder = new();
+    private readonly ManualClock clock = new(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
 
     public void Dispose() => folder.Dispose();
 
@@ -100,7 +101,10 @@ public sealed class FullDiskTests : IDisposable
     {
         using var disk = new SmallDisk(folder.Path, 512);
         using (var first = new SqlitePreferenceStore(disk.Path)) first.SetInt("MONEY", 1);
-        var store = new SqlitePreferenceStore(disk.Path);
+        // The store's clock stands still: repeats are summarised after 10 s, and however slowly a
+        // loaded machine runs these saves, they all fail within the same moment.
+        // Closed before the disk is unmounted even when an assertion fails, so the failure is what is reported.
+        using var store = new SqlitePreferenceStore(disk.Path, clock);
         var filler = disk.Fill();
         using var log = new LogRecorder();
 

@@ -35,7 +35,7 @@ internal sealed class ReadOnlyFolder : IDisposable
     {
         if (released) return;
         released = true;
-        if (mounted) SystemCommand.Run("umount", path);
+        if (mounted) SystemCommand.Unmount(path);
         else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 

@@ -32,7 +32,7 @@ internal sealed class SmallDisk : IDisposable
         return filler;
     }
 
-    public void Dispose() => SystemCommand.Run("umount", Path);
+    public void Dispose() => SystemCommand.Unmount(Path);
 
     private static string? Probe()
     {

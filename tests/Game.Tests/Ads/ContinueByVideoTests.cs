@@ -99,4 +99,24 @@ public sealed class ContinueByVideoTests
         Assert.Equal(GamePlayManager.GameState.GameOver, game.Board.State);
         Assert.Null(game.Runtime.Modal);
     }
+
+    [Fact]
+    public void A_video_that_fails_to_show_ends_the_game_and_the_game_hears_of_it_on_its_own_thread()
+    {
+        using var lost = new LostGame(Network with { DisplayFailRate = 1 });
+        var game = lost.Game;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var heardOn = new List<int>();
+        Log.Subscribe(m =>
+        {
+            if (m.Text.StartsWith("AdShowListener onError", StringComparison.Ordinal)) lock (heardOn) heardOn.Add(Environment.CurrentManagedThreadId);
+        });
+
+        game.Controller.WatchAD();
+        game.Host.StepUntil(() => game.Ui.m_GameOver is { UIState: true }, 300);
+
+        Assert.Null(lost.Sdk.Showing);
+        Assert.Equal(GamePlayManager.GameState.GameOver, game.Board.State);
+        Assert.Equal([mainThread], heardOn);
+    }
 }

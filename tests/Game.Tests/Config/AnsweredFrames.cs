@@ -12,7 +12,9 @@ public static class AnsweredFrames
     public static void Step(HeadlessHost host)
     {
         host.Step();
-        SpinWait.SpinUntil(static () => HttpTransport.InFlight == 0, TimeSpan.FromSeconds(5));
+        // Bounded only so that a lost answer cannot hang the run; a busy machine may take a while.
+        if (!SpinWait.SpinUntil(static () => HttpTransport.InFlight == 0, TimeSpan.FromSeconds(60)))
+            throw new TimeoutException("an exchange under way was not answered within a minute");
     }
 
     /// <summary>Frames until the condition holds; whether it did.</summary>

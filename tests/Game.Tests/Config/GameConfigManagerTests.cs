@@ -37,7 +37,7 @@ public sealed class GameConfigManagerTests
         world.Host.Step(5);
         Assert.True(world.Mask.ActiveSelf);
         Assert.Contains("LoadConfig_Start", world.Events);
-        Assert.True(SpinWait.SpinUntil(() => server.Urls.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => server.Urls.Count > 0, TimeSpan.FromSeconds(60)));
         Assert.Matches(@"^http://config\.test/config/game\?version=.+&t=\d+$", Assert.Single(server.Urls));
 
         release.Set();

@@ -6,9 +6,11 @@ namespace Vallo.Sdk.Tests.Net;
 
 public sealed class WebRequestClientTests : IDisposable
 {
+    private const string NoAnswer = "no answer within";
+
     private readonly WebRequestClient client = new(new WebRequestOptions
     {
-        RequestTimeout = TimeSpan.FromSeconds(2),   // roomy: the machine may be busy with other test runs
+        RequestTimeout = TimeSpan.FromSeconds(30),   // roomy: the machine may be busy with other test runs
         MaxResponseBytes = 4096,
     });
 
@@ -61,7 +63,7 @@ public sealed class WebRequestClientTests : IDisposable
                 await LoopbackHttpServer.WriteOpenEndedHeadAsync(s, t);
                 for (var i = 0; i < 10; i++) await s.WriteAsync(Encoding.ASCII.GetBytes(new string('y', 1000)), t);
             }, "larger than 4096" },
-        { "a server that never answers", async (_, _, t) => await Task.Delay(Timeout.Infinite, t), "no answer within" },
+        { "a server that never answers", async (_, _, t) => await Task.Delay(Timeout.Infinite, t), NoAnswer },
         { "a server that hangs up", (_, _, _) => Task.CompletedTask, "" },
     };
 
@@ -71,7 +73,10 @@ public sealed class WebRequestClientTests : IDisposable
     {
         await using var server = new LoopbackHttpServer(respond);
 
-        var answer = await client.SendAsync(WebRequest.Get(server.BaseUrl + "/"));
+        // Only the server that never answers gets a short wait: the others do answer, and a busy
+        // machine must not turn their answer into a timeout.
+        var request = WebRequest.Get(server.BaseUrl + "/") with { Timeout = error == NoAnswer ? TimeSpan.FromMilliseconds(500) : null };
+        var answer = await client.SendAsync(request);
 
         Assert.False(answer.IsSuccess, what);
         Assert.Contains(error, answer.Error);

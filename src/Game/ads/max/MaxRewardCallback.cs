@@ -4,8 +4,8 @@ namespace TamoGames.ad;
 
 /// <summary>
 /// The rewarded video's SDK subscriptions and busy state. Logs and tracking happen where the
-/// event arrives (the SDK's thread); the listener calls of displayed, hidden and reward run on
-/// the main thread. A video watched to the end closes (the reward) and then dismisses; a video
+/// event arrives (the SDK's thread); the show listener's calls (displayed, failed to display,
+/// hidden and reward) run on the main thread. A video watched to the end closes (the reward) and then dismisses; a video
 /// left early only dismisses.
 /// </summary>
 public sealed class MaxRewardCallback
@@ -47,7 +47,9 @@ public sealed class MaxRewardCallback
     {
         Log.Info("MaxRewardCallback onRewardedVideoAdPlayFail " + unit + " " + code);
         Busy.isBusy = false;
-        _adAdapter.rewardShowListener?.onError(unit, MaxAdAdapter.CodeText(code));
+        // The show listener is the game's: its error ends a continue or a reward flow, which must run on the main thread.
+        var text = MaxAdAdapter.CodeText(code);
+        MaxAdAdapter.OnMainThread(() => _adAdapter.rewardShowListener?.onError(unit, text));
     }
 
     private void OnDisplayed(string unit)

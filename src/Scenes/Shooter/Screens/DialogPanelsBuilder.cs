@@ -33,8 +33,8 @@ public static class DialogPanelsBuilder
 
         labels.ContinueCountText = Text(card, "ContinueCount", "", new Vector2(0f, -120f), new Vector2(480f, 44f), 30f, ScreenPalette.SoftInk);
         labels.WatchAdTip = labels.ContinueCountText;
-        var watch = Button(card, "WatchAD", new Vector2(0f, -210f), new Vector2(440f, 104f), ScreenPalette.Video,
-            ScreenTexts.Get(TextKeys.Screens.WatchAndContinue, "Watch & continue"), ScreenIconShape.Video, () => GameManager.Instance.WatchAD(), 38f);
+        var watch = Button(card, "WatchAD", new Vector2(0f, -210f), new Vector2(470f, 104f), ScreenPalette.Video,
+            ScreenTexts.Get(TextKeys.Screens.WatchAndContinue, "Watch & continue"), ScreenIconShape.Video, () => GameManager.Instance.WatchAD(), 34f);
         labels.WatchAdFree = CaptionOf(watch);
         var giveUp = Button(card, "GiveUp", new Vector2(0f, -320f), new Vector2(300f, 72f), ScreenPalette.Neutral,
             ScreenTexts.Get(TextKeys.Screens.NoThanks, "No thanks"), null, () => GameManager.Instance.ContinueToGameOver(), 32f);
