@@ -110,6 +110,13 @@ public sealed class RunningApp : IDisposable
         return (process.ExitCode, errors.Result);
     }
 
+    /// <summary>Freezes (SIGSTOP) or thaws (SIGCONT) the game, so a test can look at its files while nothing changes them.</summary>
+    public void Signal(string signal)
+    {
+        using var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString()]);
+        kill!.WaitForExit();
+    }
+
     /// <summary>Kills the game outright (SIGKILL), as a crash or a power cut would: no exit code runs.</summary>
     public void Kill()
     {

@@ -16,9 +16,9 @@ public class KillDuringPlayTests
         var after = Path.Combine(dir, "after.json");
         using (var game = new RunningApp("--headless", "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir))
         {
-            SavedGame.WaitFor(dir, saved => saved is { Bricks: > 0, GameCoins: > 0 }, "the store never held a game in progress with coins collected in it");
+            SavedGame.WaitFor(dir, HasGameWithCoins, "the store never held a game in progress with coins collected in it");
             Thread.Sleep(delayMilliseconds);
-            game.Kill();
+            KillWhileTheStoreHoldsAGameWithCoins(game, dir);
         }
 
         var left = SavedGame.Read(dir);
@@ -32,5 +32,29 @@ public class KillDuringPlayTests
         var restoredSum = restored.RootElement.GetProperty("columns").EnumerateArray().SelectMany(c => c.EnumerateArray()).Sum(v => v.GetInt64());
         Assert.Equal(left.BrickSum, restoredSum);
         Assert.Equal(left.Money, restored.RootElement.GetProperty("coins").GetInt32());
+    }
+
+    private static bool HasGameWithCoins(SavedGame saved) => saved is { Bricks: > 0, GameCoins: > 0 };
+
+    /// <summary>
+    /// A headless bot plays several games a second, so after the delay the store may hold a game just
+    /// begun. The game is frozen while its file is read, and killed only when the frozen file holds a
+    /// game with coins; otherwise it is thawed and looked at again.
+    /// </summary>
+    private static void KillWhileTheStoreHoldsAGameWithCoins(RunningApp game, string dir)
+    {
+        var giveUp = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (true)
+        {
+            game.Signal("STOP");
+            if (SavedGame.Read(dir) is { } saved && HasGameWithCoins(saved))
+            {
+                game.Kill();
+                return;
+            }
+            game.Signal("CONT");
+            Assert.True(DateTime.UtcNow < giveUp, "the store never held a game with coins when it was looked at");
+            Thread.Sleep(20);
+        }
     }
 }

@@ -17,4 +17,10 @@ public abstract class Graphic : Behaviour
     }
 
     public abstract void Draw(DrawContext context);
+
+    /// <summary>
+    /// True when drawing now would paint every pixel of the screen opaquely, so nothing drawn
+    /// before it shows. Only claim it when that is certain: the graphics before it are skipped.
+    /// </summary>
+    public virtual bool CoversScreen(DrawContext context) => false;
 }

@@ -40,6 +40,15 @@ public sealed class Image : Graphic
         }
     }
 
+    public override bool CoversScreen(DrawContext context)
+    {
+        if (Fill != ImageFill.Simple && FillAmount < 1f) return false;
+        if (context.Tint(Color).A < 1f) return false;
+        if (Sprite is null ? CornerRadius > 0f : !Sprite.IsOpaque) return false;
+        var rect = context.ToScreen(Element.WorldRect);
+        return rect.X <= 0f && rect.Y <= 0f && rect.XMax >= context.ScreenSize.X && rect.YMax >= context.ScreenSize.Y;
+    }
+
     private void DrawWhole(IRenderer renderer, RectF rect, Color color)
     {
         if (Sprite is not null) Sprite.Draw(renderer, rect, color);

@@ -9,6 +9,9 @@ public abstract class Sprite(string name)
     /// <summary>Draws the sprite into a screen rectangle, tinted by <paramref name="tint"/>.</summary>
     public abstract void Draw(IRenderer renderer, RectF screenRect, Color tint);
 
+    /// <summary>True when, with an opaque tint, <see cref="Draw"/> paints every pixel of its rectangle opaquely.</summary>
+    public virtual bool IsOpaque => false;
+
     /// <summary>
     /// Draws the part of the sprite swept from twelve o'clock clockwise through <paramref name="fill"/>
     /// (0 to 1) of a turn. Shapes that cannot be cut draw the swept pie of their rectangle in the tint.

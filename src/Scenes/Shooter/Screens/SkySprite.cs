@@ -10,6 +10,8 @@ public sealed class SkySprite() : Sprite(SpriteName)
     /// <summary>No skin folder holds a sprite of this name, so skin switches never swap it by name.</summary>
     public const string SpriteName = "ScreenSky";
 
+    public override bool IsOpaque => true;
+
     public override void Draw(IRenderer renderer, RectF screenRect, Color tint)
     {
         renderer.FillGradientRect(screenRect, ShooterPalette.SkyTop * tint, ShooterPalette.SkyBottom * tint);

@@ -7,6 +7,8 @@ public sealed class SkinBackgroundSprite(string name, SkinPalette palette) : Spr
 {
     public SkinPalette Palette { get; } = palette;
 
+    public override bool IsOpaque => Palette.BackgroundTop.A >= 1f && Palette.BackgroundBottom.A >= 1f;
+
     public override void Draw(IRenderer renderer, RectF screenRect, Color tint)
     {
         renderer.FillGradientRect(screenRect, Palette.BackgroundTop * tint, Palette.BackgroundBottom * tint);
