@@ -10,16 +10,10 @@ public sealed partial class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelo
 {
     public const string VERSION = "2.0.0";
 
-    /// <summary>The red packet entry (buttons) shown over the game; the scene sets it.</summary>
-    public Element? m_Root;
-
-    /// <summary>The overlay mask shown while a red packet panel is up; the scene sets it.</summary>
-    public Element? m_Mask;
-
     public bool IsInitialized { get; private set; }
 
     /// <summary>Whether the red packet overlay is up; the board waits while it is.</summary>
-    public bool MaskActiveself => m_Mask is { ActiveSelf: true, IsDestroyed: false };
+    public bool MaskActiveself => mask is { ActiveSelf: true, IsDestroyed: false };
 
     /// <summary>Asks the reward server whether a red packet is available; nothing to ask before initialisation.</summary>
     public void CheckRedPacket(Action? openAction, Action? closeAction)
@@ -42,7 +36,7 @@ public sealed partial class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelo
         if (!IsInitialized) return;
     }
 
-    public void Show() => m_Root?.SetActive(true);
+    public void Show() => RedEnvelope?.SetActive(true);
 
-    public void Hide() => m_Root?.SetActive(false);
+    public void Hide() => RedEnvelope?.SetActive(false);
 }

@@ -21,7 +21,7 @@ public static class RedPacketLayerBuilder
         _ = new Element("GetCash", redParent);
         runtime.Scenes.KeepAcrossScenes(redCanvas);
         var red = redCanvas.AddBehaviour<RedEnvelopeManager>();
-        red.m_Root = redPacket;
+        red.RedEnvelope = redPacket;
         return redCanvas;
     }
 }
