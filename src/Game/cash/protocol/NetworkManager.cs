@@ -17,7 +17,6 @@ public sealed class NetworkManager
 
     private static readonly object Gate = new();
     private static NetworkManager? instance;
-    private static int inFlight;
 
     public static MessageBuffer messsageBuffer = new();
 
@@ -31,9 +30,6 @@ public sealed class NetworkManager
             lock (Gate) return instance ??= new NetworkManager();
         }
     }
-
-    /// <summary>Exchanges posted whose end has not yet reached the main thread.</summary>
-    public static int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>A fresh buffer. The TLS check is the platform's own (chain and host name), kept as it is.</summary>
     public static void Init()
@@ -53,12 +49,12 @@ public sealed class NetworkManager
         var request = new HTTPRequest(serverURL, "POST", timeout, response =>
         {
             try { back(() => buffer.DecodeMsg(response.responseBytes, type)); }
-            finally { Interlocked.Decrement(ref inFlight); }
+            finally { HttpTransport.ExchangeEnded(); }
         });
         request.SetPostBytes(body);
         request.AddHeader("gamePackage", ReportedPackageName());
         request.AddHeader("deviceudid", GetUDID());
-        Interlocked.Increment(ref inFlight);
+        HttpTransport.ExchangeStarted();
         if (!ThreadPool.QueueUserWorkItem(static r => r.Start(), request, preferLocal: false))
             request.CallBack(HTTPRequest.ERR_EXCEPTION, "no worker to send on");
     }
@@ -93,6 +89,5 @@ public sealed class NetworkManager
     {
         messsageBuffer = new MessageBuffer();
         errorHandlerAction = null;
-        Volatile.Write(ref inFlight, 0);
     }
 }
