@@ -81,7 +81,7 @@ public sealed partial class RedEnvelopeManager
     private void OpenWinners()
     {
         var page = redPacketConfig?.winnersUrl;
-        if (!string.IsNullOrEmpty(page)) GamePlugin.openWebView(page, CashTexts.Get("WINNERS"));
+        if (!string.IsNullOrEmpty(page)) GamePlugin.openWebView(page, CashTexts.Get("WINNERS", isCN));
     }
 
     /// <summary>Sends the login and takes its reply.</summary>
@@ -110,7 +110,7 @@ public sealed partial class RedEnvelopeManager
         if (cashNum is not null)
         {
             if (animate) doTextAnim(cashNum, value, 0.5f);
-            else cashNum.Text = CashTexts.Get("多少钱", value > 0f ? value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : Money(value));
+            else cashNum.Text = CashTexts.Get("多少钱", value > 0f ? value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : Money(value), isCN);
         }
         StorePlayerMoney(value);
         GetHaveOpenCashTips();

@@ -295,8 +295,8 @@ public sealed partial class RedEnvelopeManager
         if (lastCashRecord is null) return;
         OpenMask();
         ObjShowAnim(cashRecord, true);
-        SetText(recordID, CashTexts.Get("dingdanhao", lastCashRecord.cashID));
-        SetText(recordDate, CashTexts.Get("riqi", lastCashRecord.cashDate));
-        SetText(recordCashNum, CashTexts.Get("jine", cashLimit.ToString(CultureInfo.InvariantCulture)));
+        SetText(recordID, CashTexts.Get("dingdanhao", lastCashRecord.cashID, isCN));
+        SetText(recordDate, CashTexts.Get("riqi", lastCashRecord.cashDate, isCN));
+        SetText(recordCashNum, CashTexts.Get("jine", cashLimit.ToString(CultureInfo.InvariantCulture), isCN));
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class RedEnvelopeManager
     /// </summary>
     public string? CheckForm(string name, string account, string phone)
     {
-        if (name.Length == 0) return CashTexts.Get("shuruxingming");
+        if (name.Length == 0) return CashTexts.Get("shuruxingming", isCN);
         if (account.Length == 0) return isCN ? "请输入支付宝账号" : CashTexts.Get("shuruzhanghao");
         if (isAbroad) return null;
         if (phone.Length == 0) return "请输入手机号";
@@ -88,7 +88,7 @@ public sealed partial class RedEnvelopeManager
         RefreshState();
         SetText(haveOpenTitle, "恭喜获得");
         haveOpenGetCashTitle?.SetActive(true);
-        SetText(allRedNum, "<color=#F2740E>" + CashTexts.Get("yue", Money(GetPlayerMoney())) + "</color>");
+        SetText(allRedNum, "<color=#F2740E>" + CashTexts.Get("yue", Money(GetPlayerMoney()), isCN) + "</color>");
         RequestCashRecord();
     }
 

@@ -13,9 +13,13 @@ namespace Vallo.Game.Tests.Cash;
 /// </summary>
 public sealed class CashWorld : IDisposable
 {
-    public CashWorld(MemoryPreferenceStore? preferences = null, string language = "en-US", bool connect = true)
+    public CashWorld(IPreferenceStore? preferences = null, string language = "en-US", bool connect = true, TimeProvider? clock = null)
     {
         ConfigFixture.ResetStatics();
+        ResetLanguage();
+        var native = language.Replace('-', '_');
+        Vallo.Game.I18n.LanguageSource.Detect = () => native;
+        if (clock is not null) TamoGames.Utils.GameUtils.Clock = clock;
         tamo.RedEnvelopeManager.ReleaseForTests();
         tamo.TipsManager.ReleaseForTests();
         tamo.DeviceInfo.ResetForTests();
@@ -33,7 +37,7 @@ public sealed class CashWorld : IDisposable
         if (connect) Init(Config());
     }
 
-    public MemoryPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public LogRecorder Logs { get; }
@@ -128,7 +132,18 @@ public sealed class CashWorld : IDisposable
         tamo.TipsManager.ReleaseForTests();
         tamo.DeviceInfo.ResetForTests();
         ConfigFixture.ResetStatics();
+        ResetLanguage();
         ServerSettings.Reset();
+    }
+
+    private static void ResetLanguage()
+    {
+        GameLanguage.GameLanguageLocalizationManager.Release();
+        tamo.LanguageLocalizationManager.Release();
+        Vallo.Game.I18n.Localization.Release();
+        Vallo.Game.I18n.LanguageOverride.Reset();
+        Vallo.Game.I18n.LanguageSource.Reset();
+        Vallo.Shooter.ScreenTexts.Reset();
     }
 
     /// <summary>A game's listener that notes every event and opens a tapped red packet at once.</summary>
