@@ -39,6 +39,8 @@ public sealed class RewardRequest
         var bytes = await ReadCappedAsync(context, maxBodyBytes);
         if (bytes is null) return (null, TooLarge(maxBodyBytes));
         var json = Unframe(bytes);
+        if (!System.Text.Unicode.Utf8.IsValid(json.Span))
+            return (null, Refuse(StatusCodes.Status400BadRequest, "the body is not UTF-8 text"));
         try
         {
             using var document = JsonDocument.Parse(json);
