@@ -160,7 +160,7 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     }
 
     /// <summary>A pooled connection switched to full sync: a commit returns only once it is on disk.</summary>
-    private SqliteConnection Connect()
+    internal SqliteConnection Connect()
     {
         var connection = database.Connect();
         using var full = connection.CreateCommand();

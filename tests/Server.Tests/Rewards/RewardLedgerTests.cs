@@ -68,6 +68,21 @@ public class RewardLedgerTests
     }
 
     [Fact]
+    public void Money_is_written_with_full_sync_on_a_write_ahead_log()
+    {
+        using var database = ServerDatabase.Open(TestServer.TempFolder());
+        var book = new RewardBook(database, new RewardPolicy(new RewardSettings(), new Random(1)), TimeProvider.System,
+            Microsoft.Extensions.Logging.Abstractions.NullLogger<RewardBook>.Instance);
+        using var connection = book.Connect();
+        using var command = connection.CreateCommand();
+
+        command.CommandText = "PRAGMA synchronous;";
+        Assert.Equal(2L, command.ExecuteScalar()); // FULL
+        command.CommandText = "PRAGMA journal_mode;";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
     public async Task Settings_that_cannot_work_stop_the_start_with_the_reason()
     {
         var data = TestServer.TempFolder();
