@@ -41,7 +41,7 @@ public static class RewardEndpoints
         if (request is null) return refusal!;
         foreach (var field in LoginFields)
             if (!request.TryString(field, out _)) return WrongType(field, "a string");
-        var login = book.Login(request.Key);
+        var login = await book.LoginAsync(request.Key);
         return Json(new GCLogin(login.AccountId, login.PacketWaiting, Money(login.BalanceCents), 0, login.CashLimit));
     }
 
@@ -54,7 +54,7 @@ public static class RewardEndpoints
         var (request, refusal) = await RewardRequest.ReadAsync(context, book.Settings.MaxBodyBytes);
         if (request is null) return refusal!;
         if (!request.TryNumber("currentPassedID", out var level) || level != decimal.Truncate(level)) return WrongType("currentPassedID", "an integer");
-        return Json(new GCLookAd(book.Offer(request.Key)));
+        return Json(new GCLookAd(await book.OfferAsync(request.Key)));
     }
 
     /// <summary>CGCash {} → GCCash when a packet waited; otherwise a tip, and nothing is paid.</summary>
@@ -62,7 +62,7 @@ public static class RewardEndpoints
     {
         var (request, refusal) = await RewardRequest.ReadAsync(context, book.Settings.MaxBodyBytes);
         if (request is null) return refusal!;
-        var open = book.Open(request.Key);
+        var open = await book.OpenAsync(request.Key);
         if (!open.Paid) return Tips(RewardTips.PacketAlreadyOpened);
         return Json(new GCCash(Money(open.AmountCents), Money(open.BalanceCents), open.PacketWaiting, false));
     }
@@ -80,7 +80,7 @@ public static class RewardEndpoints
         if (!request.TryString("aliPayAccount", out var account)) return WrongType("aliPayAccount", "a string");
         if (!request.TryString("phoneNumber", out var phone)) return WrongType("phoneNumber", "a string");
         if (!request.TryString("realName", out var name)) return WrongType("realName", "a string");
-        var withdrawal = book.Withdraw(request.Key, amount, new Payee(account.Trim(), phone.Trim(), name.Trim()));
+        var withdrawal = await book.WithdrawAsync(request.Key, amount, new Payee(account.Trim(), phone.Trim(), name.Trim()));
         return Json(withdrawal.Refusal is { } why
             ? new GCCashTrigger(false, Money(withdrawal.BalanceCents), "", RewardTips.For(why, book.Settings.CashLimit))
             : new GCCashTrigger(true, Money(withdrawal.BalanceCents), withdrawal.OrderId!, ""));

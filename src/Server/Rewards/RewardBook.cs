@@ -10,16 +10,20 @@ namespace Vallo.Server.Rewards;
 /// with synchronous=FULL, so an acknowledged change survives a kill at any moment and two
 /// requests for one account run one after the other. Each change of money appends one ledger
 /// entry in the same transaction as the cached balance, under a guard in the SQL itself.
+/// Within the process, writers also queue on one asynchronous gate: they wait their turn without
+/// holding a thread, instead of SQLite's busy back-off, which stretches the slowest requests to seconds.
 /// </summary>
 public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, TimeProvider clock, ILogger<RewardBook> logger)
 {
+    private readonly SemaphoreSlim writer = new(1, 1);
+
     public RewardSettings Settings => policy.Settings;
 
     /// <summary>The account of <paramref name="key"/>, made on its first request.</summary>
-    public LoginOutcome Login(AccountKey key)
+    public Task<LoginOutcome> LoginAsync(AccountKey key)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return InTransaction(connection =>
+        return InTransactionAsync(connection =>
         {
             var account = Ensure(connection, key, now);
             Run(connection, "UPDATE reward_accounts SET last_login_ms = $now WHERE id = $id;", ("$now", now), ("$id", account.Id));
@@ -28,11 +32,11 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     }
 
     /// <summary>An availability request: makes a packet wait when the policy allows; answers whether one waits now.</summary>
-    public bool Offer(AccountKey key)
+    public Task<bool> OfferAsync(AccountKey key)
     {
         var now = clock.GetUtcNow();
         var nowMs = now.ToUnixTimeMilliseconds();
-        return InTransaction(connection =>
+        return InTransactionAsync(connection =>
         {
             var account = Ensure(connection, key, nowMs);
             if (account.PacketWaiting) return true;
@@ -49,10 +53,10 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     }
 
     /// <summary>Opens the waiting packet: pays it into the balance and the ledger. Without a waiting packet nothing changes.</summary>
-    public OpenOutcome Open(AccountKey key)
+    public Task<OpenOutcome> OpenAsync(AccountKey key)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return InTransaction(connection =>
+        return InTransactionAsync(connection =>
         {
             var account = Ensure(connection, key, now);
             if (!account.PacketWaiting) return new OpenOutcome(false, 0, account.BalanceCents, false);
@@ -73,13 +77,13 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     /// for exactly the threshold and when the balance covers it; then takes it off the balance and
     /// records one order, with a new unique id, and its ledger entry in the same transaction.
     /// </summary>
-    public WithdrawalOutcome Withdraw(AccountKey key, decimal requestedAmount, Payee payee)
+    public async Task<WithdrawalOutcome> WithdrawAsync(AccountKey key, decimal requestedAmount, Payee payee)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var amount = Settings.CashLimitCents;
         var refusal = PayeeRefusal(payee);
         if (refusal is null && Math.Round(requestedAmount * 100m) != amount) refusal = WithdrawalRefusal.NotTheThreshold;
-        var outcome = InTransaction(connection =>
+        var outcome = await InTransactionAsync(connection =>
         {
             var account = Ensure(connection, key, now);
             if (refusal is { } early) return new WithdrawalOutcome(null, early, account.BalanceCents);
@@ -150,13 +154,21 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
         return Convert.ToInt64(command.ExecuteScalar());
     }
 
-    private T InTransaction<T>(Func<SqliteConnection, T> work)
+    private async Task<T> InTransactionAsync<T>(Func<SqliteConnection, T> work)
     {
-        using var connection = Connect();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection);
-        transaction.Commit();
-        return result;
+        await writer.WaitAsync();
+        try
+        {
+            using var connection = Connect();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(connection);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            writer.Release();
+        }
     }
 
     /// <summary>A pooled connection switched to full sync: a commit returns only once it is on disk.</summary>

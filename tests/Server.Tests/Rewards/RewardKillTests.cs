@@ -5,7 +5,7 @@ using Vallo.Server.Rewards;
 
 namespace Vallo.Server.Tests.Rewards;
 
-public class RewardKillTests
+public class RewardKillTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public async Task A_server_killed_during_a_withdrawal_race_keeps_every_change_it_acknowledged_and_its_ledger_holds()
@@ -57,6 +57,7 @@ public class RewardKillTests
         }
         await Task.WhenAll(racers);
 
+        output.WriteLine($"killed after {orders.Count} acknowledged withdrawals and {paid.Count} opened packets; {failures} racers cut off");
         Assert.True(failures > 0, "the kill did not land while requests were under way");
         var check = RewardServer.CheckFolder(data);
         Assert.True(check.Holds, string.Join("; ", check.Problems));
@@ -66,6 +67,7 @@ public class RewardKillTests
         Assert.True(check.PaidCents >= paid.Sum() * 100, $"{check.PaidCents} cents in the ledger, {paid.Sum()} acknowledged");
         Assert.True(check.WithdrawnCents >= orders.Count * 100L);
         Assert.Equal(check.PaidCents, check.BalanceCents + check.WithdrawnCents);
+        output.WriteLine($"the ledger holds {check.Orders} orders and {check.PaidCents / 100} paid packets; balances {check.BalanceCents} cents");
     }
 
     private static Process StartServer(string data)

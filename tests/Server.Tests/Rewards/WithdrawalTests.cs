@@ -83,15 +83,18 @@ public class WithdrawalTests
         Assert.Equal(before, server.Snapshot());
     }
 
-    [Fact]
-    public async Task Racing_withdrawals_from_many_concurrent_clients_never_pass_more_than_the_balance_covers()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // two servers on one database file: only SQLite's lock and the guard in the SQL keep them apart
+    public async Task Racing_withdrawals_from_many_concurrent_clients_never_pass_more_than_the_balance_covers(int servers)
     {
         const int players = 12, racersPerPlayer = 8;
         await using var server = await RewardServer.StartAsync(RewardServer.UnitPackets);
+        await using var second = servers > 1 ? await RewardServer.StartAsync(RewardServer.UnitPackets, dataDirectory: server.DataDirectory) : null;
         var paidByPlayer = new Dictionary<string, decimal>();
         var accounts = Enumerable.Range(0, players).Select(_ => server.NewPlayer()).ToList();
         foreach (var player in accounts) paidByPlayer[player.Udid] = await FillAsync(player, 100 + 100 * (accounts.IndexOf(player) % 3));
-        var clients = Enumerable.Range(0, players * racersPerPlayer).Select(_ => server.NewHttp()).ToList();
+        var clients = Enumerable.Range(0, players * racersPerPlayer).Select(i => (i / players % 2 == 1 && second is not null ? second : server).NewHttp()).ToList();
         var accepted = new ConcurrentBag<(string Udid, string Order, decimal Left)>();
         var refused = new ConcurrentBag<(string Udid, decimal Left)>();
         var start = new TaskCompletionSource();
