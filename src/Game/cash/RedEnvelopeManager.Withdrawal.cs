@@ -73,6 +73,9 @@ public sealed partial class RedEnvelopeManager
     private void OnCashTrigger(GCBase reply)
     {
         var trigger = (GCCashTrigger)reply;
+        // What is left after a withdrawal is the server's word even at 0: a withdrawal of the
+        // whole balance must not leave the old balance on screen and in the store.
+        if (trigger.surplusCash <= 0f) StorePlayerMoney(0f);
         SetPlayerMoney(trigger.surplusCash, false);
         isHaveSub = false;
         if (trigger.isCash)
