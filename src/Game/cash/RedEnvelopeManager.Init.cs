@@ -15,7 +15,8 @@ public sealed partial class RedEnvelopeManager
     /// <summary>
     /// Takes the configuration block and the game's listener. With the switch on: draws the base
     /// URL ("{server}" in it names the Vallo server; with no server the layer stays off), sets the
-    /// edition, and the first time logs in. A later call only redoes those first steps.
+    /// edition (the overseas one when the configuration or a device language other than Chinese
+    /// says so), and the first time logs in. A later call only redoes those first steps.
     /// </summary>
     public void Init(RedPacketConfig? config, RedPacketListener? listener)
     {
@@ -28,7 +29,8 @@ public sealed partial class RedEnvelopeManager
             return;
         }
         url = drawn;
-        if (config.isAbroad) SetIsBoard();
+        // A device that is not Chinese gets the overseas edition too: dollars and its own language.
+        if (config.isAbroad || !isCN) SetIsBoard();
         else openBtnAnimSequence?.Play();
         if (isInit) return;
         BindWinnersButton(config.winnersUrl);
@@ -110,7 +112,7 @@ public sealed partial class RedEnvelopeManager
         if (cashNum is not null)
         {
             if (animate) doTextAnim(cashNum, value, 0.5f);
-            else cashNum.Text = CashTexts.Get("多少钱", value > 0f ? value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : Money(value), isCN);
+            else cashNum.Text = CashTexts.Get("多少钱", Money(value), isCN);
         }
         StorePlayerMoney(value);
         GetHaveOpenCashTips();

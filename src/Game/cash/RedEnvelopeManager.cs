@@ -169,8 +169,8 @@ public sealed partial class RedEnvelopeManager : Toolkit.MonoSingleton<RedEnvelo
 
     private static void ShowTip(string text) => TipsManager.Instance.ShowTips(text);
 
-    /// <summary>An amount in the default number text (shortest round-trip form, a dot for decimals).</summary>
-    private static string Money(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>An amount as the player reads money: two decimals.</summary>
+    private static string Money(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>Forgets the registered manager and the protocol's shared state, for tests.</summary>
     public static new void ReleaseForTests()

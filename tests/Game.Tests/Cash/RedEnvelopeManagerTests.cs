@@ -28,7 +28,7 @@ public sealed class RedEnvelopeManagerTests : IDisposable
         Assert.Equal(100, world.Red.cashLimit);
         Assert.Equal(["onInitSuccess:42"], world.Listener.Events);
         Assert.True(world.Red.getCash!.ActiveSelf);
-        Assert.Equal("1.25元", world.Red.cashNum!.Text);
+        Assert.Equal("$1.25", world.Red.cashNum!.Text);   // an English device plays the overseas edition
     }
 
     [Fact]
@@ -104,14 +104,14 @@ public sealed class RedEnvelopeManagerTests : IDisposable
 
         Assert.True(world.Red.haveOpen!.ActiveSelf);
         Assert.False(world.Red.waitOpen!.ActiveSelf);
-        Assert.Equal("+$0.3", world.Red.currRedNum!.Text);
+        Assert.Equal("+$0.30", world.Red.currRedNum!.Text);
         Assert.Equal(0.3f, world.Red.GetPlayerMoney());
         Assert.Equal(1, world.Preferences.GetInt("RedPacketOpenAllCount"));
         world.Red.CloseRedEnvelope();
         world.Run(0.5f);
         Assert.False(world.Red.MaskActiveself);
         Assert.Equal(["open", "close"], hooks);
-        Assert.Equal("0.3元", world.Red.cashNum!.Text);   // the edition, not the device language, picks the currency
+        Assert.Equal("$0.30", world.Red.cashNum!.Text);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class RewardServerTests : IAsyncLifetime
             Assert.True(world.StepUntil(() => world.Red.waitOpen!.ActiveSelf));
             world.Red.WaitOpenHandler();   // the first one opens without a video
             Assert.True(world.StepUntil(() => world.Red.haveOpen!.ActiveSelf));
-            Assert.Equal("1元", world.Red.currRedNum!.Text);
+            Assert.Equal("1.00元", world.Red.currRedNum!.Text);
             Assert.Equal(1f, world.Red.GetPlayerMoney());
             world.Red.CloseRedEnvelope();
             world.Run(0.5f);
@@ -98,7 +98,7 @@ public sealed class RewardServerTests : IAsyncLifetime
         using (var world = Client(preferences))
         {
             Assert.Equal(1f, world.Red.GetPlayerMoney());
-            Assert.Equal("1元", world.Red.cashNum!.Text);
+            Assert.Equal("1.00元", world.Red.cashNum!.Text);
             world.Red.OpenCashTips();
             world.Run(0.6f);
             Assert.True(world.Red.fillInfo!.ActiveSelf);
