@@ -7,7 +7,7 @@ namespace tamo;
 /// </summary>
 public static class CashTexts
 {
-    public const string NetworkFailedChinese = "网络连接失败!";
+    public const string NetworkFailedChinese = Vallo.Game.I18n.TextKeys.Cash.NetworkFailed;
     public const string NetworkFailedEnglish = "Network connection failed!";
 
     private static readonly Dictionary<string, string> Chinese = new(StringComparer.Ordinal)
@@ -47,6 +47,11 @@ public static class CashTexts
         }
     }
 
-    /// <summary>The tip of a failed exchange, in the edition's language.</summary>
-    public static string NetworkFailed(bool chinese) => chinese ? NetworkFailedChinese : NetworkFailedEnglish;
+    /// <summary>The tip of a failed exchange, in the edition's language (its key is the Chinese text).</summary>
+    public static string NetworkFailed(bool chinese)
+    {
+        if (chinese) return NetworkFailedChinese;
+        var text = Get(NetworkFailedChinese);
+        return text == Vallo.Game.I18n.CsvTextStore.NotFound || text == NetworkFailedChinese ? NetworkFailedEnglish : text;
+    }
 }

@@ -7,7 +7,7 @@ namespace tamo;
 
 /// <summary>
 /// One exchange of the reward protocol over the game's shared transport. <see cref="Start"/> runs
-/// on a worker and returns once the exchange is under way; its end arrives through
+/// on a worker and returns once the exchange is under way (<see cref="StartAsync"/> tells when it ended); its end arrives through
 /// <see cref="callback"/> on whatever thread finished it. A transport failure (no connection,
 /// TLS, time-out, an error status) reports <see cref="ERR_EXCEPTION"/> and also queues the
 /// protocol's error action onto the main thread.
@@ -50,7 +50,10 @@ public sealed class HTTPRequest
         postBuilder = postBuilder.Length == 0 ? key + "=" + value : postBuilder + "&" + key + "=" + value;
 
     /// <summary>Sends the request; on a worker, never on the main thread.</summary>
-    public void Start()
+    public void Start() => _ = StartAsync();
+
+    /// <summary>Sends the request; the task ends once its callback has run. It never fails.</summary>
+    public Task StartAsync()
     {
         try
         {
@@ -68,12 +71,13 @@ public sealed class HTTPRequest
                 else if (postBuilder.Length > 0) built = built with { BodyBytes = Encoding.UTF8.GetBytes(postBuilder) };
             }
             request = built;
-            _ = HttpTransport.SendAsync(built).ContinueWith(static (done, state) => ((HTTPRequest)state!).OnResponse(done.Result),
+            return HttpTransport.SendAsync(built).ContinueWith(static (done, state) => ((HTTPRequest)state!).OnResponse(done.Result),
                 this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         catch (Exception e)
         {
             CallBack(ERR_EXCEPTION, e.Message);
+            return Task.CompletedTask;
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class NetworkManager
     private static readonly object Gate = new();
     private static NetworkManager? instance;
 
+    // The exchange last handed to the workers: each one starts when the one before it has ended,
+    // so the server sees the requests in the order the game made them (a login before what follows it).
+    private static Task tail = Task.CompletedTask;
+
     public static MessageBuffer messsageBuffer = new();
 
     /// <summary>Run on the main thread after each transport failure.</summary>
@@ -38,7 +42,10 @@ public sealed class NetworkManager
         messsageBuffer = new MessageBuffer();
     }
 
-    /// <summary>Posts <paramref name="payload"/> and four zero bytes to <paramref name="serverURL"/>; the reply, as kind <paramref name="type"/>, lands in the buffer.</summary>
+    /// <summary>
+    /// Posts <paramref name="payload"/> and four zero bytes to <paramref name="serverURL"/> on a
+    /// worker, after the exchanges sent before it; the reply, as kind <paramref name="type"/>, lands in the buffer.
+    /// </summary>
     public static void SendMessage(string serverURL, string type, byte[] payload, int timeout)
     {
         var body = new byte[payload.Length + 4];
@@ -55,8 +62,9 @@ public sealed class NetworkManager
         request.AddHeader("gamePackage", ReportedPackageName());
         request.AddHeader("deviceudid", GetUDID());
         HttpTransport.ExchangeStarted();
-        if (!ThreadPool.QueueUserWorkItem(static r => r.Start(), request, preferLocal: false))
-            request.CallBack(HTTPRequest.ERR_EXCEPTION, "no worker to send on");
+        lock (Gate)
+            tail = tail.ContinueWith(static (_, r) => ((HTTPRequest)r!).StartAsync(), request,
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
     }
 
     public static bool HasBufferedMessage() => messsageBuffer.HasBufferedMessage;
@@ -89,5 +97,6 @@ public sealed class NetworkManager
     {
         messsageBuffer = new MessageBuffer();
         errorHandlerAction = null;
+        lock (Gate) tail = Task.CompletedTask;
     }
 }
