@@ -12,6 +12,7 @@ public sealed class AppSession : IDisposable
     private readonly Runtime runtime;
     private SaveProblemNotice? saveProblemNotice;
     private readonly ServerChoice server;
+    private readonly Vallo.Sdk.Analytics.AnalyticsServices analytics;
     private volatile bool quitRequested;
 
     public AppSession(AppOptions options, string dataDir)
@@ -38,6 +39,8 @@ public sealed class AppSession : IDisposable
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        // Automated games keep what the analytics services were given in memory, as they keep their saves.
+        analytics = Vallo.Sdk.Analytics.AnalyticsServices.Install(options.Games > 0 ? null : dataDir);
         AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
@@ -95,10 +98,12 @@ public sealed class AppSession : IDisposable
         return exitCode;
     }
 
-    /// <summary>Builds the scene the run starts in.</summary>
+    /// <summary>Builds the scene the run starts in: the tracking hub starts before it, the trackers, error reports and login streak after.</summary>
     public void LoadFirstScene()
     {
+        TamoGames.Tracking.TrackingStartup.BeforeFirstScene();
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
+        TamoGames.Tracking.TrackingStartup.AfterFirstScene(runtime);
         AdNetworkStartup.SubscribeRewardBookkeeping();
     }
 
@@ -144,6 +149,7 @@ public sealed class AppSession : IDisposable
         server.Dispose();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
+        analytics.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();
