@@ -37,13 +37,15 @@ public sealed partial class DataTrackingManager
         }
     }
 
-    /// <summary>Forgets the hub, its trackers and the in-house tracker's decision, for tests.</summary>
+    /// <summary>Forgets the hub, its trackers, the in-house tracker's decision and the reporters, for tests.</summary>
     public static void Release()
     {
         lock (Gate) instance = null;
         TrackingIOKey = "";
         TamoDataTracker.ResetForTests();
         DataTrackingObject.ReleaseForTests();
+        TamoGames.Net.EventReport.ResetForTests();
+        TamoGames.Net.ErrorReport.ResetForTests();
     }
 
     /// <summary>The registered trackers, in the order they registered.</summary>

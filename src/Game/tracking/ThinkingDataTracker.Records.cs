@@ -1,4 +1,6 @@
 #pragma warning disable IDE1006 // field names are the JSON keys
+using System.Text.Json.Serialization;
+
 namespace TamoGames.Tracking;
 
 public sealed partial class ThinkingDataTracker
@@ -13,27 +15,29 @@ public sealed partial class ThinkingDataTracker
         public string appcode = "";
     }
 
+    // Each record writes the base fields first: derived fields are ordered after them.
+
     /// <summary>A withdrawal's properties: the amount as a number and as it was given.</summary>
     public sealed class Withdrawal : BaseData
     {
-        public double withdrawalAmount;
-        public string withdrawalAmountString = "";
+        [JsonPropertyOrder(1)] public double withdrawalAmount;
+        [JsonPropertyOrder(1)] public string withdrawalAmountString = "";
     }
 
     /// <summary>An ad impression's properties, revenue in hundredths of the record's unit.</summary>
     public sealed class Shushu : BaseData
     {
-        public int network_firm_id;
-        public int adsource_index;
-        public double adsource_price;
-        public int adsource_isheaderbidding;
-        public string? id;
-        public double publisher_revenue;
-        public string? currency;
-        public string? precision;
-        public string? network_placement_id;
-        public string? packagename;
-        public string? topon_appid;
+        [JsonPropertyOrder(1)] public int network_firm_id;
+        [JsonPropertyOrder(1)] public int adsource_index;
+        [JsonPropertyOrder(1)] public double adsource_price;
+        [JsonPropertyOrder(1)] public int adsource_isheaderbidding;
+        [JsonPropertyOrder(1)] public string? id;
+        [JsonPropertyOrder(1)] public double publisher_revenue;
+        [JsonPropertyOrder(1)] public string? currency;
+        [JsonPropertyOrder(1)] public string? precision;
+        [JsonPropertyOrder(1)] public string? network_placement_id;
+        [JsonPropertyOrder(1)] public string? packagename;
+        [JsonPropertyOrder(1)] public string? topon_appid;
     }
 
     /// <summary>The ad network's impression record, as it arrives under "callbackInfo".</summary>

@@ -49,12 +49,19 @@ public class HttpReport
     }
 
     /// <summary>Sends <paramref name="request"/> on a worker; a failure is logged as the exchange's callback and forgotten.</summary>
-    protected static void Post(WebRequest request) =>
+    protected static void Post(WebRequest request)
+    {
+        HttpTransport.ExchangeStarted();
         _ = HttpTransport.SendAsync(request).ContinueWith(static done =>
         {
-            var response = done.Result;
-            if (response.IsSuccess) return;
-            var code = response.StatusCode == 0 ? -1 : response.StatusCode;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Handle Http Callback, code:{0} content:{1}", code, response.Error));
+            try
+            {
+                var response = done.Result;
+                if (response.IsSuccess) return;
+                var code = response.StatusCode == 0 ? -1 : response.StatusCode;
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "Handle Http Callback, code:{0} content:{1}", code, response.Error));
+            }
+            finally { HttpTransport.ExchangeEnded(); }
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 }
