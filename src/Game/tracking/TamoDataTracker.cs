@@ -18,6 +18,7 @@ public sealed partial class TamoDataTracker : DataTracker
     public const string AtadInfoKey = "callbackInfo";
     public static readonly string[] defaultAtadInfoParameters = ["adsource_index", "adsource_price", "publisher_revenue", "adunit_format", "channel"];
 
+    private const int SamplingSalt = 0x7A3D;
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
     private static TamoDataTracker? current;
 
@@ -73,7 +74,8 @@ public sealed partial class TamoDataTracker : DataTracker
     {
         if (IsTrackInit || GameConfigHelper.GetGameConfig() is not { } config || !config.shouldOpenDataTracker()) return;
         IsTrackInit = true;
-        var r = Runtime.Current.Random.NextDouble();
+        // A draw of its own, from the run's seed: the game's random sequence stays the same whenever the configuration arrives.
+        var r = new Random(unchecked(Runtime.Current.Options.Seed * 31 + SamplingSalt)).NextDouble();
         shouldTrack = config.shouldOpenDataTrackerProbability() >= r;
         Log.Info("TamoDataTracker: Init==" + shouldTrack);
         if (!shouldTrack) return;

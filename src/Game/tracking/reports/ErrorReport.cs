@@ -27,9 +27,6 @@ public static class ErrorReport
 
     [ThreadStatic] private static bool reporting;
 
-    /// <summary>The clock of the burst rule and the report's time; the game's clock unless a test sets one.</summary>
-    public static TimeProvider? Clock { get; set; }
-
     /// <summary>Builds what every report says about the app and device and hooks the log stream; once per process.</summary>
     public static void Init()
     {
@@ -49,14 +46,15 @@ public static class ErrorReport
     /// <summary>Sends one report, unless another was asked for less than the interval ago.</summary>
     public static void AddError(string condition, string stackTrace)
     {
-        var now = (Clock ?? GameUtils.Clock).GetUtcNow();
+        var clock = GameUtils.Clock;
+        var now = clock.GetUtcNow();
         lock (Gate)
         {
             var last = lastPostTime;
             lastPostTime = now.UtcDateTime;
             if ((now.UtcDateTime - last).TotalSeconds < messageUpdateSendInterval) return;
         }
-        var local = TimeZoneInfo.ConvertTime(now, (Clock ?? GameUtils.Clock).LocalTimeZone).DateTime;
+        var local = TimeZoneInfo.ConvertTime(now, clock.LocalTimeZone).DateTime;
         var text = userInfo + "\nTime:" + local.ToString(CultureInfo.InvariantCulture) + "\nErrorCondition:" + condition + "\nErrorStackTrace" + stackTrace + "\n";
         Log.Info("错误日志汇报:" + text);
         if (string.IsNullOrEmpty(errorUrl)) return;
@@ -74,7 +72,6 @@ public static class ErrorReport
         }
         userInfo = "";
         errorUrl = null;
-        Clock = null;
     }
 
     private static void OnLog(LogMessage message)
