@@ -79,7 +79,7 @@ public static class RedPacketKit
     {
         var button = Button(parent, name, position, size, color, key, null, onClick, fontSize);
         var caption = CaptionOf(button)!;
-        caption.Color = ShooterPalette.ReadableOn(color);
+        caption.Color = RedPacketSkinLook.CaptionOn(color);
         var text = caption.Element.AddBehaviour<EditionText>();
         text.Key = key;
         text.ChineseOverride = chinese;
