@@ -8,7 +8,7 @@ namespace Vallo.Scenes.RedPacket;
 /// The developer's view of the red packet layer (scene "redpacket"): the shooter scene with its
 /// layer, where every panel is shown in turn, <see cref="FramesPerPanel"/> frames each, filled
 /// with the texts the manager writes in the edition of the language (overseas for any language
-/// but Chinese). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
+/// but Chinese, as the manager plays it). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
 /// screenshot of each panel needs no clicking.
 /// </summary>
 public sealed class RedPacketShowcase : Behaviour

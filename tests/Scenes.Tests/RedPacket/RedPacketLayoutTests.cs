@@ -140,23 +140,24 @@ public class RedPacketLayoutTests
         Assert.Equal(operation, listener.Method.Name);
     }
 
-    [Fact]
-    public void The_overseas_edition_shows_its_title_and_payout_strip_and_leaves_out_the_phone_field()
+    [Theory]
+    [InlineData("en", false, true)]
+    [InlineData("cn", true, true)]
+    [InlineData("cn", false, false)]
+    public void The_overseas_edition_shows_its_title_and_payout_strip_and_leaves_out_the_phone_field(string language, bool configuredAbroad, bool abroad)
     {
-        var (game, showcase, red) = Layer("en");
+        var (game, showcase, red) = Layer(language);
         using var __ = game;
         showcase.Show("waitopen");
-        game.Host.Step();
-        Assert.True(red.abroadWaitOpenTitle!.Element.ActiveInHierarchy);
-        Assert.True(red.abroadWaitOpenPayList!.ActiveInHierarchy);
-        showcase.Show("form");
-        game.Host.Step();
-        Assert.False(red.phoneInput!.Element.ActiveInHierarchy);
+        red.redPacketConfig = new RedPacketConfig { isAbroad = configuredAbroad };
+        red.waitOpen!.SetActive(false);
+        red.waitOpen.SetActive(true);
+        Assert.Equal(abroad, red.abroadWaitOpenTitle!.Element.ActiveInHierarchy);
+        Assert.Equal(abroad, red.abroadWaitOpenPayList!.ActiveInHierarchy);
 
-        red.redPacketConfig = new RedPacketConfig { isAbroad = false };
-        red.fillInfo!.SetActive(false);
-        red.fillInfo.SetActive(true);
-        Assert.True(red.phoneInput.Element.ActiveInHierarchy);
+        red.fillInfo!.SetActive(true);
+        Assert.Equal(!abroad, red.phoneInput!.Element.ActiveInHierarchy);
+        Assert.Equal(abroad ? "Name" : "姓名", red.fillInfo.Find("NameCaption")!.GetBehaviour<Label>()!.Text);
     }
 
     private static float Contrast(Color a, Color b) => MathF.Abs(ShooterPalette.Luminance(a) - ShooterPalette.Luminance(b));
