@@ -1,12 +1,12 @@
 using System.Numerics;
 using Vallo.Engine;
 
-namespace Vallo.Game.Tests.Cash;
+namespace Vallo.Game.Tests.CashViews;
 
 /// <summary>A headless runtime over the packed assets with a canvas to build the cash layer's small components on.</summary>
-public sealed class CashWorld : IDisposable
+public sealed class CashViewsWorld : IDisposable
 {
-    public CashWorld(string? language = null)
+    public CashViewsWorld(string? language = null)
     {
         Log.OutputEnabled = false;
         Vallo.Game.I18n.LanguageOverride.Reset();

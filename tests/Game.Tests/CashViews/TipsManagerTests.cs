@@ -2,11 +2,11 @@ using System.Numerics;
 using tamo;
 using Vallo.Engine;
 
-namespace Vallo.Game.Tests.Cash;
+namespace Vallo.Game.Tests.CashViews;
 
 public class TipsManagerTests
 {
-    private static (TipsManager Tips, Image Backing, Label Text) Toast(CashWorld world)
+    private static (TipsManager Tips, Image Backing, Label Text) Toast(CashViewsWorld world)
     {
         var backing = world.Node("Tips", size: new Vector2(TipsManager.BackingWidth, TipsManager.BackingStartHeight)).AddBehaviour<Image>();
         var text = world.Node("Text", backing.Element, new Vector2(580f, 90f)).AddBehaviour<Label>();
@@ -19,7 +19,7 @@ public class TipsManagerTests
     [Fact]
     public void A_tip_asked_for_while_one_plays_is_dropped_and_the_next_one_after_it_shows()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (tips, backing, text) = Toast(world);
 
         tips.ShowTips("网络连接失败!");
@@ -43,7 +43,7 @@ public class TipsManagerTests
     [Fact]
     public void The_backing_fades_in_to_most_opaque_holds_and_fades_out_before_it_hides()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (tips, backing, text) = Toast(world);
 
         tips.ShowTips("Network connection failed!");
@@ -71,7 +71,7 @@ public class TipsManagerTests
     [Fact]
     public void The_backing_is_resized_for_each_tip()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (tips, backing, _) = Toast(world);
 
         tips.ShowTips(new string('x', 40));
@@ -84,7 +84,7 @@ public class TipsManagerTests
     [Fact]
     public void A_second_manager_destroys_itself_and_the_first_keeps_serving()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (first, _, _) = Toast(world);
         world.Host.Step();
         var second = world.Node("Other").AddBehaviour<TipsManager>();

@@ -2,13 +2,13 @@ using System.Numerics;
 using tamo;
 using Vallo.Engine;
 
-namespace Vallo.Game.Tests.Cash;
+namespace Vallo.Game.Tests.CashViews;
 
 public class Red1IconMoveTests
 {
     private const float Width = 480f;
 
-    private static (Red1IconMove Strip, List<Image> Icons) Strip(CashWorld world, NativeSystemLanguage language)
+    private static (Red1IconMove Strip, List<Image> Icons) Strip(CashViewsWorld world, NativeSystemLanguage language)
     {
         var strip = world.Node("PayList", size: new Vector2(Width, 76f));
         strip.AddBehaviour<HorizontalLayout>().Enabled = false;
@@ -27,7 +27,7 @@ public class Red1IconMoveTests
     [Fact]
     public void The_packed_icon_set_names_every_payout_method()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var set = Red1AbroadPayImg.Instance;
         var icons = new[]
         {
@@ -46,7 +46,7 @@ public class Red1IconMoveTests
     [InlineData(NativeSystemLanguage.VN, "MoMoIcon", "ZaloIcon")]
     public void A_payout_language_shows_its_two_methods_around_paypay_and_google_play_and_scrolls(NativeSystemLanguage language, string first, string fourth)
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (strip, icons) = Strip(world, language);
 
         Assert.True(strip.isStartMove);
@@ -60,7 +60,7 @@ public class Red1IconMoveTests
     [Fact]
     public void Any_other_language_keeps_the_strip_still_with_paypay_and_google_play_laid_out_side_by_side()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (strip, icons) = Strip(world, NativeSystemLanguage.EN);
         var before = icons.Select(i => i.Element.LocalPosition).ToList();
         world.Host.Run(1f);
@@ -75,7 +75,7 @@ public class Red1IconMoveTests
     [Fact]
     public void An_icon_that_leaves_the_strip_comes_back_at_its_left_edge_with_the_sprite_of_the_icon_before_it()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (strip, icons) = Strip(world, NativeSystemLanguage.PH);
         strip.isStartMove = false;
         for (var i = 0; i < icons.Count; i++) icons[i].Element.LocalPosition = new Vector3(-Width / 2f + Width / 5f * (i + 0.5f), 0f, 0f);

@@ -2,11 +2,11 @@ using System.Numerics;
 using tamo;
 using Vallo.Engine;
 
-namespace Vallo.Game.Tests.Cash;
+namespace Vallo.Game.Tests.CashViews;
 
 public class BubbleManagerTests
 {
-    private static (BubbleManager Bubble, Image Background, Label Text) Bubble(CashWorld world)
+    private static (BubbleManager Bubble, Image Background, Label Text) Bubble(CashViewsWorld world)
     {
         var background = world.Node("Bubble", size: new Vector2(520f, 90f)).AddBehaviour<Image>();
         var text = world.Node("Text", background.Element, new Vector2(490f, 80f)).AddBehaviour<Label>();
@@ -18,7 +18,7 @@ public class BubbleManagerTests
     [Fact]
     public void A_bubble_rises_from_low_on_the_screen_to_its_upper_quarter_in_two_seconds_then_hides()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (bubble, background, text) = Bubble(world);
         Assert.False(background.Element.ActiveSelf);
         Assert.Equal(world.Runtime.ScreenSize.X / BubbleManager.ReferenceScreenWidth, background.Element.LocalScale.X, 4);
@@ -39,7 +39,7 @@ public class BubbleManagerTests
     [Fact]
     public void A_new_bubble_rewinds_the_one_in_flight_and_the_newest_manager_replaces_the_old()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (bubble, background, text) = Bubble(world);
         bubble.ShowTips("first");
         world.Host.Run(1.5f);

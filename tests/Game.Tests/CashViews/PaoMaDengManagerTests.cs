@@ -2,11 +2,11 @@ using System.Numerics;
 using tamo;
 using Vallo.Engine;
 
-namespace Vallo.Game.Tests.Cash;
+namespace Vallo.Game.Tests.CashViews;
 
 public class PaoMaDengManagerTests
 {
-    private static (PaoMaDengManager Marquee, Element Bar, Label Line) Marquee(CashWorld world, string names)
+    private static (PaoMaDengManager Marquee, Element Bar, Label Line) Marquee(CashViewsWorld world, string names)
     {
         var bar = world.Node("Bar", size: new Vector2(520f, 46f));
         var line = world.Node("Line", bar, new Vector2(500f, 40f)).AddBehaviour<Label>();
@@ -26,7 +26,7 @@ public class PaoMaDengManagerTests
     [Fact]
     public void A_marquee_started_with_nothing_to_show_ends_at_once()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (marquee, bar, _) = Marquee(world, "");
 
         marquee.StartShowTips();
@@ -39,7 +39,7 @@ public class PaoMaDengManagerTests
     [Fact]
     public void Lines_pushed_while_the_marquee_is_off_wait_in_the_stack_for_the_next_start()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (marquee, bar, line) = Marquee(world, "");
 
         marquee.ShowTips("用户A提现100元成功");
@@ -58,7 +58,7 @@ public class PaoMaDengManagerTests
     [Fact]
     public void Each_line_slides_up_fades_in_shows_for_the_interval_then_the_bar_hides_and_the_loop_ends_with_the_stack()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (marquee, bar, line) = Marquee(world, "A,B,C,");
         var rest = line.Element.LocalPosition;
         var seen = new List<string>();
@@ -91,7 +91,7 @@ public class PaoMaDengManagerTests
     [Fact]
     public void A_line_pushed_during_the_last_one_keeps_the_bar_up_for_it()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (marquee, bar, line) = Marquee(world, "A,");
         marquee.StartShowTips();
         world.Host.Run(3f);
@@ -107,7 +107,7 @@ public class PaoMaDengManagerTests
     [Fact]
     public void Starting_again_does_not_push_lines_the_stack_already_holds()
     {
-        using var world = new CashWorld();
+        using var world = new CashViewsWorld();
         var (marquee, _, _) = Marquee(world, "A,B,");
         marquee.StartShowTips();
         marquee.StopShowTips();
