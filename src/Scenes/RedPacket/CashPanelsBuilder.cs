@@ -111,7 +111,7 @@ public static class CashPanelsBuilder
         text.Alignment = TextAlign.Left;
         look.Inks.Add(text);
         input.TextLabel = text;
-        var hint = RedPacketKit.Caption(box.Element, "Placeholder", placeholderKey, Vector2.Zero, FieldSize - new Vector2(36f, 8f), 28f,
+        var hint = RedPacketKit.Caption(box.Element, "Placeholder", placeholderKey, Vector2.Zero, FieldSize - new Vector2(36f, 8f), 25f,
             ScreenPalette.SoftInk, bold: false, chinese: chinesePlaceholder);
         hint.Alignment = TextAlign.Left;
         look.SoftInks.Add(hint);

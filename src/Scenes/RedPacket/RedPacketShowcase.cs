@@ -8,7 +8,7 @@ namespace Vallo.Scenes.RedPacket;
 /// The developer's view of the red packet layer (scene "redpacket"): the shooter scene with its
 /// layer, where every panel is shown in turn, <see cref="FramesPerPanel"/> frames each, filled
 /// with the texts the manager writes in the edition of the language (overseas for any language
-/// but Chinese). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
+/// but Chinese, as the manager plays it). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
 /// screenshot of each panel needs no clicking.
 /// </summary>
 public sealed class RedPacketShowcase : Behaviour
@@ -19,9 +19,13 @@ public sealed class RedPacketShowcase : Behaviour
     public static readonly string[] Panels =
     [
         "buttons", "waitopen", "result", "native", "balance", "notenough", "form", "submitted", "record", "effect", "tip", "pending",
+        "form-DAY", "form-NIGHT", "form-NEON", "form-CoolSummer", "form-OuterSpace", "form-Wooden",
     ];
 
     private RedEnvelopeManager red = null!;
+
+    /// <summary>Whether the panels follow each other by themselves; a test shows them one by one instead.</summary>
+    public bool Cycles { get; set; } = true;
     private int frames;
     private int shown = -1;
 
@@ -37,6 +41,7 @@ public sealed class RedPacketShowcase : Behaviour
 
     protected override void Update()
     {
+        if (!Cycles) return;
         var panel = frames / FramesPerPanel % Panels.Length;
         frames++;
         if (panel == shown) return;
@@ -52,6 +57,11 @@ public sealed class RedPacketShowcase : Behaviour
         red.redPacketConfig = new RedPacketConfig { isOpenRedEnvelope = true, isAbroad = !DeviceLanguage.IsChinese(DeviceLanguage.System()) };
         CloseAll();
         red.RedEnvelope?.SetActive(true);
+        // "form-NEON" is the form in that skin; every other panel is dressed in the skin in use.
+        var dash = panel.IndexOf('-');
+        var look = red.RedEnvelope?.GetBehaviour<RedPacketSkinLook>();
+        if (look is not null) look.Forced = dash > 0 ? Enum.Parse<SkinType>(panel[(dash + 1)..]) : null;
+        if (dash > 0) panel = panel[..dash];
         var cn = RedPacketEdition.IsChinese;
         var abroad = RedPacketEdition.IsAbroad;
         var texts = LanguageLocalizationManager.Instance;
