@@ -8,6 +8,7 @@ namespace Vallo.App.Tests;
 /// merge brings a red packet, opens it (the first one needs no video) and closes the result; the
 /// game screen's balance then shows what the server paid, also after a restart.
 /// </summary>
+[Collection(WalkCollection.Name)]
 public sealed class RedPacketBalanceWindowTests : IDisposable
 {
     // A threshold of 1 that the first packet pays in full, and no second packet within the run.

@@ -7,6 +7,7 @@ namespace Vallo.App.Tests.Walk;
 /// threshold with one red packet; then a player opens the balance from the home screen, fills in
 /// the form, submits it, and in a third run reads the last withdrawal's record.
 /// </summary>
+[Collection(WalkCollection.Name)]
 public sealed class RedPacketWalkTests : IDisposable
 {
     private const string OnePacket = """{"cashLimit":1,"minSpacingSeconds":600,"starterBalanceCents":0,"minShare":1,"maxShare":1}""";
