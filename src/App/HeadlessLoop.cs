@@ -15,10 +15,15 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
     {
         var host = new HeadlessHost(session.Runtime) { Perf = session.Perf };
         session.Perf?.Facts.Add("backend", "headless");
-        if (options.Games > 0) PlayGames(host);
+        var exitCode = 0;
+        if (options.Games > 0)
+        {
+            // A signal that cuts the games short exits as the signal would (130, 143), so the run never looks complete.
+            if (PlayGames(host) < options.Games && session.QuitRequested) exitCode = session.QuitSignalExitCode ?? 1;
+        }
         else RunFrames(host);
         session.Runtime.NotifyQuit();
-        return 0;
+        return exitCode;
     }
 
     private void RunFrames(HeadlessHost host)
@@ -34,24 +39,31 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         }
     }
 
-    /// <summary>Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every finished game.</summary>
-    private void PlayGames(HeadlessHost host)
+    /// <summary>
+    /// Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every
+    /// finished game; returns how many games were played to the end.
+    /// </summary>
+    private int PlayGames(HeadlessHost host)
     {
         var seed = options.Seed ?? 1;
         var output = Console.Out;
+        var played = 0;
         if (options.Scene == SceneCatalog.Classic)
         {
             foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
             {
                 output.WriteLine(JsonSerializer.Serialize(result));
                 output.Flush();
+                played++;
             }
-            return;
+            return played;
         }
         foreach (var result in ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
         {
             output.WriteLine(JsonSerializer.Serialize(result));
             output.Flush();
+            played++;
         }
+        return played;
     }
 }

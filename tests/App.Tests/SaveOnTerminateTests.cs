@@ -4,8 +4,11 @@ namespace Vallo.App.Tests;
 
 public class SaveOnTerminateTests
 {
-    [Fact]
-    public void A_game_stopped_by_sigterm_comes_back_exactly_as_it_was()
+    /// <summary>A log-out (SIGTERM) and a closed terminal (SIGHUP) both save the game before it exits.</summary>
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_game_stopped_by_sigterm_or_sighup_comes_back_exactly_as_it_was(string signal)
     {
         var dir = AppProcess.TempFolder();
         var before = Path.Combine(dir, "before.json");
@@ -16,7 +19,7 @@ public class SaveOnTerminateTests
             // Signalled once a game with bricks has been saved, however long a loaded machine takes to
             // start: the bot's first game with this seed lasts far longer than the wait.
             SavedGame.WaitFor(dir, saved => saved.Bricks > 0, "the store never held a game in progress");
-            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30), signal);
             Assert.True(exitCode == 0, errors);
         }
         var restart = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "2", "--data-dir", dir, "--dump-state", after);
