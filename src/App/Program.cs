@@ -41,6 +41,8 @@ public static class Program
         }
 
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
+        if (folderLock?.NotHeldBecause is { } notHeld)
+            Log.Warning($"the data folder {dataDir} is not held for this game alone ({notHeld}); a second game started on it would not be stopped");
         using var session = new AppSession(options, dataDir);
         // A closed terminal (SIGHUP) saves and exits as a log-out (SIGTERM) and Ctrl+C (SIGINT) do.
         void Quit(PosixSignalContext context)

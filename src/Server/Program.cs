@@ -37,6 +37,8 @@ public static class Program
             Console.Error.WriteLine($"Vallo.Server: {inUse}");
             return 1;
         }
+        if (folderLock.NotHeldBecause is { } notHeld)
+            Console.Error.WriteLine($"Vallo.Server: the data folder {options.DataDirectory} is not held for this server alone ({notHeld}); a second server started on it would not be stopped");
 
         ValloServer server;
         try

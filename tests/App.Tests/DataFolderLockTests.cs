@@ -59,5 +59,17 @@ public class DataFolderLockTests
         Assert.True(exitCode == 0, errors);
     }
 
+    [Fact]
+    public void A_lock_file_that_cannot_be_made_does_not_stop_the_game_and_is_said_once()
+    {
+        var dir = AppProcess.TempFolder();
+        Directory.CreateDirectory(Path.Combine(dir, Program.LockFileName));
+
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--frames", "5", "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains($"the data folder {dir} is not held for this game alone", StringComparison.Ordinal));
+    }
+
     private static string LogPath(string dir) => Path.Combine(dir, Program.LogFileName);
 }

@@ -17,44 +17,50 @@ public sealed class DataFolderLock : IDisposable
 {
     private int descriptor;
 
-    private DataFolderLock(string path, int descriptor)
+    private DataFolderLock(string path, int descriptor, string? notHeldBecause)
     {
         Path = path;
         this.descriptor = descriptor;
+        NotHeldBecause = notHeldBecause;
     }
 
     /// <summary>The lock file.</summary>
     public string Path { get; }
 
     /// <summary>
+    /// Why the folder is not held although no other process holds it (the lock file cannot be
+    /// made, as in a read-only folder, or the system has no flock); none when it is held.
+    /// </summary>
+    public string? NotHeldBecause { get; }
+
+    /// <summary>
     /// Takes the lock on <paramref name="fileName"/> in <paramref name="folder"/> (which must exist).
     /// Returns none when another process holds it, with <paramref name="problem"/> saying so in one
-    /// line, by which process when the file names it; also none, with the reason, when the file
-    /// cannot be opened. On a system without flock the folder is not held and a no-op lock is returned.
+    /// line, by which process when the file names it. A lock that cannot be taken for another reason
+    /// does not stop the start: the lock returned then says why it does not hold the folder.
     /// </summary>
     public static DataFolderLock? TryTake(string folder, string fileName, string what, out string problem)
     {
         problem = "";
         var path = System.IO.Path.Combine(folder, fileName);
-        if (!OperatingSystem.IsLinux()) return new DataFolderLock(path, -1);
+        if (!OperatingSystem.IsLinux()) return new DataFolderLock(path, -1, "this system has no advisory file locks");
         var fd = Native.open(path, Native.O_RDWR | Native.O_CREAT | Native.O_CLOEXEC, Convert.ToInt32("644", 8));
-        if (fd < 0)
-        {
-            problem = $"cannot use {what} '{folder}': cannot open its lock file {path} ({Native.Describe(Marshal.GetLastPInvokeError())})";
-            return null;
-        }
+        if (fd < 0) return new DataFolderLock(path, -1, $"its lock file {path} cannot be opened: {Native.Describe(Marshal.GetLastPInvokeError())}");
         if (Native.flock(fd, Native.LOCK_EX | Native.LOCK_NB) != 0)
         {
             var error = Marshal.GetLastPInvokeError();
-            var holder = error == Native.EWOULDBLOCK ? ReadHolder(fd) : null;
+            if (error != Native.EWOULDBLOCK)
+            {
+                Native.close(fd);
+                return new DataFolderLock(path, -1, $"its lock file {path} cannot be locked: {Native.Describe(error)}");
+            }
+            var holder = ReadHolder(fd);
             Native.close(fd);
-            problem = error == Native.EWOULDBLOCK
-                ? $"{what} '{folder}' is in use by another process{(holder is { } pid ? $" (pid {pid})" : "")}; stop it first or choose another folder"
-                : $"cannot use {what} '{folder}': cannot lock {path} ({Native.Describe(error)})";
+            problem = $"{what} '{folder}' is in use by another process{(holder is { } pid ? $" (pid {pid})" : "")}; stop it first or choose another folder";
             return null;
         }
         WriteHolder(fd, Environment.ProcessId);
-        return new DataFolderLock(path, fd);
+        return new DataFolderLock(path, fd, null);
     }
 
     /// <summary>The process id the holder wrote into the file, if it has written one yet.</summary>
