@@ -19,7 +19,7 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         if (options.Games > 0)
         {
             // A signal that cuts the games short exits as the signal would (130, 143), so the run never looks complete.
-            if (PlayGames(host) < options.Games && session.QuitRequested) exitCode = session.QuitSignalExitCode ?? 1;
+            if (!PlayGames(host)) exitCode = session.QuitSignalExitCode ?? 1;
         }
         else RunFrames(host);
         session.Runtime.NotifyQuit();
@@ -41,29 +41,31 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
 
     /// <summary>
     /// Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every
-    /// finished game; returns how many games were played to the end.
+    /// finished game; true when every game was played and its line printed. A line that cannot be
+    /// printed (a full disk, a closed terminal) ends the run, so it never looks complete.
     /// </summary>
-    private int PlayGames(HeadlessHost host)
+    private bool PlayGames(HeadlessHost host)
     {
         var seed = options.Seed ?? 1;
+        var lines = options.Scene == SceneCatalog.Classic
+            ? Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested).Select(result => JsonSerializer.Serialize(result))
+            : ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested).Select(result => JsonSerializer.Serialize(result));
         var output = Console.Out;
-        var played = 0;
-        if (options.Scene == SceneCatalog.Classic)
+        var printed = 0;
+        foreach (var line in lines)
         {
-            foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
+            try
             {
-                output.WriteLine(JsonSerializer.Serialize(result));
+                output.WriteLine(line);
                 output.Flush();
-                played++;
             }
-            return played;
+            catch (IOException e)
+            {
+                Log.Error($"--games: the line of game {printed + 1} could not be printed ({e.Message}); the run stops");
+                return false;
+            }
+            printed++;
         }
-        foreach (var result in ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
-        {
-            output.WriteLine(JsonSerializer.Serialize(result));
-            output.Flush();
-            played++;
-        }
-        return played;
+        return printed == options.Games;
     }
 }

@@ -44,4 +44,19 @@ public class StopAutoplayTests
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal(2, run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
+
+    [Fact]
+    public async Task A_run_of_games_whose_lines_cannot_be_printed_stops_and_exits_1()
+    {
+        // Standard output on a full disk: the first line cannot be written.
+        var start = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardError = true };
+        foreach (var arg in (string[])["-c", "exec dotnet \"$@\" > /dev/full", "bash", AppProcess.AppDll, "--headless", "--autoplay", "--games", "1000", "--seed", "3", "--ads", "off", "--data-dir", AppProcess.TempFolder()])
+            start.ArgumentList.Add(arg);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the run should stop at its first line");
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("--games: the line of game 1 could not be printed", await errors);
+    }
 }
