@@ -30,6 +30,7 @@ public sealed class LogFile : IDisposable
     private readonly TimeProvider clock;
     private readonly Action<LogMessage> subscriber;
     private readonly MemoryStream batch = new();
+    private byte[] encoded = new byte[1024];
     private int batchLines;
     private FileStream? file;
     private long length;
@@ -134,8 +135,9 @@ public sealed class LogFile : IDisposable
     private void Gather(LogLevel level, string text)
     {
         var line = string.Create(CultureInfo.InvariantCulture, $"{clock.GetUtcNow().UtcDateTime:yyyy-MM-ddTHH:mm:ss.fffZ} {Name(level)} {text}\n");
-        var bytes = Encoding.UTF8.GetBytes(line);
-        batch.Write(bytes, 0, bytes.Length);
+        var needed = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (encoded.Length < needed) encoded = new byte[Math.Max(needed, encoded.Length * 2)];
+        batch.Write(encoded, 0, Encoding.UTF8.GetBytes(line, encoded));
         batchLines++;
     }
 
