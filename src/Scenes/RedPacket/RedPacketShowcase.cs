@@ -116,17 +116,18 @@ public sealed class RedPacketShowcase : Behaviour
             case "form":
                 Open(red.fillInfo);
                 Write(red.fillInfoCashTips, abroad ? texts.GetString(TextKeys.Cash.CashLimit, limit.ToString(CultureInfo.InvariantCulture)) : "提现金额：" + limit + "元");
-                red.nameInput?.SetTextWithoutNotify(cn ? "张三" : "Alex Smith");
+                red.nameInput?.SetTextWithoutNotify(cn ? "张三" : "Alexander Maximilian Longname");
+                red.acountInput?.SetTextWithoutNotify(cn ? "" : "alexander.maximilian.longname@example.com");
                 break;
             case "submitted":
                 Open(red.SubInfo);
-                Write(red.acountText, abroad ? "alex@example.com" : "13800138000（已绑定）");
+                Write(red.acountText, abroad ? "alexander.longname@example.com" : "13800138000（已绑定）");
                 Write(red.idText, (cn ? RedPacketEdition.Chinese(TextKeys.Cash.OrderNumber) : texts.GetString(TextKeys.Cash.OrderNumber)).Replace("XXX", "1a2b3c4d42", StringComparison.Ordinal));
                 break;
             case "record":
                 Open(red.cashRecord);
                 Write(red.recordID, texts.GetString(TextKeys.Cash.OrderNumber, "1a2b3c4d42"));
-                Write(red.recordDate, texts.GetString(TextKeys.Cash.Date, "2027/1/1 20:00:00"));
+                Write(red.recordDate, texts.GetString(TextKeys.Cash.Date, cn ? "2027/12/31 22:59:59" : "12/31/2027 10:59:59 PM"));
                 Write(red.recordCashNum, texts.GetString(TextKeys.Cash.Amount, limit.ToString(CultureInfo.InvariantCulture)));
                 Write(red.recordInfoCashLimitTips, abroad ? texts.GetString(TextKeys.Cash.Amount, limit.ToString(CultureInfo.InvariantCulture)) : "金额：" + limit + "元");
                 break;

@@ -35,9 +35,9 @@ public static class ResultPanelsBuilder
             RedPacketPalette.GoldLight, chinese: "恭喜获得");
 
         var current = Text(card, "CurrRedNum", "", new Vector2(0f, 200f), AmountSize, 96f, RedPacketPalette.DeepRed, bold: true);
-        red.currRedNum = current;
+        red.currRedNum = ShrinkToFit.On(current);
         var all = Text(card, "AllRedNum", "", new Vector2(0f, 14f), AmountSize, 40f, RedPacketPalette.Cream, bold: true);
-        red.allRedNum = all;
+        red.allRedNum = ShrinkToFit.On(all);
         var getCashTitle = RedPacketKit.Caption(card, "GetCashTitle", TextKeys.Cash.ReceivedReward, new Vector2(0f, -60f), new Vector2(520f, 40f), 28f,
             RedPacketPalette.Cream, bold: false, chinese: "现金红包已到账");
         red.haveOpenGetCashTitle = getCashTitle.Element;
@@ -89,10 +89,10 @@ public static class ResultPanelsBuilder
         var current = Text(card, "CurrRedNum", "", new Vector2(0f, -110f), AmountSize, 88f, RedPacketPalette.Amount, bold: true);
         current.ShadowColor = RedPacketPalette.DeepRed.WithAlpha(0.7f);
         current.ShadowOffset = new Vector2(2f, -4f);
-        red.justOpenCurrRedNum = current;
+        red.justOpenCurrRedNum = ShrinkToFit.On(current);
         var pill = ScreenKit.Panel(card, "BalancePill", new Vector2(0f, -232f), new Vector2(500f, 66f), RedPacketPalette.Letter, 33f);
         pill.RaycastTarget = false;
-        red.justOpenallRedNum = Text(pill.Element, "AllRedNum", "", Vector2.Zero, new Vector2(480f, 60f), 36f, RedPacketPalette.DeepRed, bold: true);
+        red.justOpenallRedNum = ShrinkToFit.On(Text(pill.Element, "AllRedNum", "", Vector2.Zero, new Vector2(480f, 60f), 36f, RedPacketPalette.DeepRed, bold: true));
 
         var close = RedPacketKit.Close(card, NativeCardSize, red.CloseRedEnvelope);
         red.justOpenCloseButton = close.Element;

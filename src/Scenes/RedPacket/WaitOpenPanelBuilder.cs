@@ -26,6 +26,7 @@ public static class WaitOpenPanelBuilder
         RedPacketKit.Art(card, "Flap", RedPacketArtShape.Flap, new Vector2(0f, CardSize.Y / 2f - FlapHeight / 2f), new Vector2(CardSize.X - 84f, FlapHeight));
 
         red.abroadWaitOpenTitle = Text(card, "Title", "", new Vector2(0f, 340f), new Vector2(540f, 70f), 48f, RedPacketPalette.GoldLight, bold: true);
+        ShrinkToFit.On(red.abroadWaitOpenTitle);
         red.abroadWaitOpenTitle.ShadowColor = RedPacketPalette.DeepRed.WithAlpha(0.6f);
         var desc = RedPacketKit.Written(card, "Desc", new Vector2(0f, 150f), DescSize, 40f, RedPacketPalette.Cream, bold: true);
         desc.LineSpacing = 1.1f;

@@ -160,5 +160,29 @@ public class RedPacketLayoutTests
         Assert.Equal(abroad ? "Name" : "姓名", red.fillInfo.Find("NameCaption")!.GetBehaviour<Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData("pending")]
+    [InlineData("waitopen")]
+    [InlineData("form")]
+    public void A_steady_frame_with_the_layer_up_steps_and_draws_without_allocating(string panel)
+    {
+        var (game, showcase, red) = Layer("en");
+        using var __ = game;
+        showcase.Show(panel);
+        // The pending icon wiggles as the manager's tween turns it; its picture follows the angle every frame.
+        red.getADIcon!.LocalRotation = 15f;
+        game.Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            red.getADIcon.LocalRotation = -30f + i;
+            game.Host.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private static float Contrast(Color a, Color b) => MathF.Abs(ShooterPalette.Luminance(a) - ShooterPalette.Luminance(b));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vallo.Engine;
+using Vallo.Scenes.RedPacket;
 
 namespace Vallo.Scenes.Tests.RedPacket;
 
@@ -9,22 +10,8 @@ namespace Vallo.Scenes.Tests.RedPacket;
 /// </summary>
 public sealed class WideGlyphRenderer : IRenderer
 {
-    public static float Advance(char c) => c switch
-    {
-        >= '\u2E80' => 1.02f,
-        ' ' => 0.36f,
-        >= 'A' and <= 'Z' => 0.8f,
-        >= '0' and <= '9' => 0.72f,
-        >= 'a' and <= 'z' => 0.66f,
-        _ => 0.5f,
-    };
-
-    public Vector2 MeasureText(string text, float fontSize, float spacing = 0f)
-    {
-        var width = 0f;
-        foreach (var c in text) width += Advance(c) * fontSize;
-        return new Vector2(width + Math.Max(0, text.Length - 1) * spacing, fontSize);
-    }
+    public Vector2 MeasureText(string text, float fontSize, float spacing = 0f) =>
+        new(ShrinkToFit.Width(text, richText: false) * fontSize + Math.Max(0, text.Length - 1) * spacing, fontSize);
 
     public void Clear(Color color) { }
     public void FillRect(RectF rect, Color color) { }
