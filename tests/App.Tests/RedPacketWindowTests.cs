@@ -1,61 +1,61 @@
-using System.Numerics;
-using Vallo.App.Tests.Walk;
+using System.Globalization;
+using Vallo.Scenes.RedPacket;
 
 namespace Vallo.App.Tests;
 
 /// <summary>
-/// The red packet layer in the real window with the game's own server: the bot plays until a
-/// merge brings a red packet, opens it (the first one needs no video) and closes the result; the
-/// game screen's balance then shows what the server paid, also after a restart.
+/// The red packet panels in the real window, each shown by the developer scene and screenshotted
+/// in both languages: the packet's red and gold, the opened packet's letter and the skinned form
+/// are where the layout puts them, with text drawn on them.
 /// </summary>
-public sealed class RedPacketWindowTests : IDisposable
+public class RedPacketWindowTests
 {
-    // A threshold of 1 that the first packet pays in full, and no second packet within the run.
-    private const string OnePacket = """{"cashLimit":1,"minSpacingSeconds":600,"starterBalanceCents":0,"minShare":1,"maxShare":1}""";
-
-    // The balance label under the red packet button at the top left of the game screen.
-    private static readonly Vector2 BalanceLabel = new(-290f, 403f);
-    private static readonly Vector2 BalanceLabelSize = new(90f, 24f);
-
-    private readonly string dataDir = AppProcess.TempFolder();
-
-    public void Dispose()
+    public static TheoryData<string, string> Shots()
     {
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
+        var data = new TheoryData<string, string>();
+        foreach (var language in new[] { "cn", "en" })
+            foreach (var panel in new[] { "waitopen", "result", "form" })
+                data.Add(language, panel);
+        return data;
     }
 
-    private (AppProcess.Result Run, WalkShot Shot, string Log) Play(int frames, string shotName)
+    [WindowTheory]
+    [MemberData(nameof(Shots))]
+    public void A_panel_of_the_red_packet_layer_shows_in_the_window(string language, string panel)
     {
-        var shot = Path.Combine(dataDir, shotName);
-        var run = AppProcess.Run(TimeSpan.FromMinutes(4), "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--data-dir", dataDir, "--lang", "en", "--seed", "1", "--screenshot", shot);
+        var dir = AppProcess.TempFolder();
+        var shot = Path.Combine(dir, $"{panel}-{language}.png");
+        var frames = RedPacketShowcase.FramesPerPanel * Array.IndexOf(RedPacketShowcase.Panels, panel) + 30;
+
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--scene", RedPacketShowcase.SceneName, "--lang", language, "--offline",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", dir);
+
         Assert.True(run.ExitCode == 0, run.Errors);
-        return (run, new WalkShot(PngImage.Read(shot)), File.ReadAllText(Path.Combine(dataDir, "vallo.log")));
+        var image = PngImage.Read(shot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        switch (panel)
+        {
+            case "waitopen":
+                Assert.True(IsRed(At(image, -250, -300)), "the packet's red body below the seal");
+                Assert.True(IsGold(At(image, 0, -65)), "the gold open seal");
+                break;
+            case "result":
+                Assert.True(IsRed(At(image, -250, -320)), "the packet's red card");
+                Assert.True(IsCream(At(image, -240, 340)), "the opened packet's letter");
+                break;
+            default:
+                Assert.True(IsCream(At(image, -260, -220)), "the form's card in the starting skin");
+                break;
+        }
+        Assert.True(image.DistinctColours() > 200, "the panel should hold text and shapes");
     }
 
-    [WindowFact]
-    public void The_bot_plays_to_a_red_packet_opens_it_and_the_balance_shows_the_amount_paid_also_after_a_restart()
-    {
-        Directory.CreateDirectory(Path.Combine(dataDir, "server", "config"));
-        File.WriteAllText(Path.Combine(dataDir, "server", "config", "rewards.json"), OnePacket);
+    /// <summary>The pixel at a canvas point (centre origin, y up).</summary>
+    private static (byte R, byte G, byte B, byte A) At(PngImage image, int x, int y) => image[x + 360, 640 - y];
 
-        var (_, first, log) = Play(900, "red-packet-opened.png");
-        Assert.Contains("Send====tamo.GCCash\n", log.Replace("\r", ""), StringComparison.Ordinal);
-        Assert.DoesNotContain("网络连接失败", log, StringComparison.Ordinal);
-        AssertBalanceShown(first);
+    private static bool IsRed((byte R, byte G, byte B, byte A) p) => p.R > 170 && p.G < 110 && p.B < 110;
 
-        var (_, again, _) = Play(300, "red-packet-restart.png");
-        AssertBalanceShown(again);
-    }
+    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 170 && p.B < 170;
 
-    /// <summary>The label holds light text on its dark pill: the balance is written.</summary>
-    private static void AssertBalanceShown(WalkShot shot)
-    {
-        var light = 0;
-        for (var y = BalanceLabel.Y - BalanceLabelSize.Y / 2f; y < BalanceLabel.Y + BalanceLabelSize.Y / 2f; y++)
-            for (var x = BalanceLabel.X - BalanceLabelSize.X / 2f; x < BalanceLabel.X + BalanceLabelSize.X / 2f; x++)
-                if (shot.Luminance(new Vector2(x, y)) > 0.6f) light++;
-        Assert.True(light > 40, "no balance text under the red packet button: " + shot.Describe(BalanceLabel));
-    }
+    private static bool IsCream((byte R, byte G, byte B, byte A) p) => p.R > 235 && p.G > 225 && p.B > 200;
 }

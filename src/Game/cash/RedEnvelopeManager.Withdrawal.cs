@@ -89,7 +89,7 @@ public sealed partial class RedEnvelopeManager
         else ShowTip(string.IsNullOrEmpty(trigger.TIP) ? "ERROR" : trigger.TIP);
         submittedAccount = "";
         RefreshState();
-        SetText(haveOpenTitle, "恭喜获得");
+        SetText(haveOpenTitle, isCN ? "恭喜获得" : CashTexts.Get("gongxi"));
         haveOpenGetCashTitle?.SetActive(true);
         SetText(allRedNum, "<color=#F2740E>" + CashTexts.Get("yue", Money(GetPlayerMoney()), isCN) + "</color>");
         RequestCashRecord();

@@ -44,7 +44,7 @@ public static class CashPanelsBuilder
         var card = RedPacketKit.SkinCard(layer, "FillInfo", FormPosition, FormCardSize, look);
         red.fillInfo = card;
         Ink(look, RedPacketKit.Caption(card, "Title", TextKeys.Cash.CashOut, new Vector2(0f, 335f), new Vector2(480f, 70f), 52f, ScreenPalette.Ink));
-        var limit = RedPacketKit.Written(card, "CashTips", new Vector2(0f, 268f), new Vector2(520f, 48f), 32f, ScreenPalette.SoftInk, bold: true);
+        var limit = ShrinkToFit.On(Text(card, "CashTips", "", new Vector2(0f, 268f), new Vector2(520f, 48f), 32f, ScreenPalette.SoftInk, bold: true));
         look.SoftInks.Add(limit);
         red.fillInfoCashTips = limit;
 
@@ -68,9 +68,9 @@ public static class CashPanelsBuilder
         Ink(look, RedPacketKit.Caption(card, "Title", TextKeys.Cash.Submitted, new Vector2(0f, 210f), new Vector2(480f, 64f), 46f, ScreenPalette.Ink));
         var tick = Icon(card, "Star", ScreenIconShape.Star, new Vector2(0f, 110f), 100f, ScreenPalette.Gold);
         _ = tick;
-        red.acountText = RedPacketKit.Written(card, "Account", new Vector2(0f, 0f), new Vector2(500f, 80f), 32f, ScreenPalette.Ink, bold: true);
+        red.acountText = ShrinkToFit.On(Text(card, "Account", "", new Vector2(0f, 0f), new Vector2(500f, 80f), 32f, ScreenPalette.Ink, bold: true));
         look.Inks.Add(red.acountText);
-        red.idText = RedPacketKit.Written(card, "Order", new Vector2(0f, -80f), new Vector2(500f, 60f), 28f, ScreenPalette.SoftInk);
+        red.idText = ShrinkToFit.On(Text(card, "Order", "", new Vector2(0f, -80f), new Vector2(500f, 60f), 28f, ScreenPalette.SoftInk));
         look.SoftInks.Add(red.idText);
         Action(card, "Ok", TextKeys.Cash.Ok, new Vector2(0f, -195f), red.CloseInfo, look);
         RedPacketKit.Close(card, SubmitCardSize, red.CloseInfo, ScreenPalette.Neutral);
@@ -110,8 +110,10 @@ public static class CashPanelsBuilder
         var text = Text(box.Element, "Text", "", Vector2.Zero, FieldSize - new Vector2(36f, 8f), 32f, ScreenPalette.Ink);
         text.Alignment = TextAlign.Left;
         look.Inks.Add(text);
-        input.TextLabel = text;
-        var hint = RedPacketKit.Caption(box.Element, "Placeholder", placeholderKey, Vector2.Zero, FieldSize - new Vector2(36f, 8f), 28f,
+        input.TextLabel = ShrinkToFit.On(text, 18f);
+        // What is typed past the smallest size is cut at the field's edge.
+        box.Element.AddBehaviour<RectMask>();
+        var hint = RedPacketKit.Caption(box.Element, "Placeholder", placeholderKey, Vector2.Zero, FieldSize - new Vector2(36f, 8f), 25f,
             ScreenPalette.SoftInk, bold: false, chinese: chinesePlaceholder);
         hint.Alignment = TextAlign.Left;
         look.SoftInks.Add(hint);
@@ -124,7 +126,7 @@ public static class CashPanelsBuilder
         var label = Text(box, name, "", new Vector2(0f, y), new Vector2(460f, 56f), 30f, ScreenPalette.Ink, bold: true);
         label.Alignment = TextAlign.Left;
         look.Inks.Add(label);
-        return label;
+        return ShrinkToFit.On(label);
     }
 
     private static void Action(Element card, string name, string key, Vector2 position, Action onClick, RedPacketSkinLook look)

@@ -26,7 +26,7 @@ public static class GameButtonsBuilder
         var pill = ScreenKit.Panel(getCash, "Pill", new Vector2(0f, -37f), LabelSize, RedPacketPalette.HudPill, 19f);
         pill.RaycastTarget = false;
         var cashNum = Text(pill.Element, "CashNum", "0.00", Vector2.Zero, LabelSize - new Vector2(10f, 4f), 24f, RedPacketPalette.GoldLight, bold: true);
-        red.cashNum = cashNum;
+        red.cashNum = ShrinkToFit.On(cashNum, 14f);
         getCash.AddBehaviour<Button>().OnClick.AddListener(red.GetCashHandler);
         red.getCash = getCash;
 

@@ -24,6 +24,6 @@ public static class GetEffectBuilder
         amount.OutlineColor = RedPacketPalette.DeepRed;
         amount.OutlineWidth = 3f;
         amount.Element.SetActive(false);
-        red.getPacketEffectText = amount;
+        red.getPacketEffectText = ShrinkToFit.On(amount);
     }
 }

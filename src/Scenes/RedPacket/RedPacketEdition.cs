@@ -4,21 +4,24 @@ using Vallo.Game.I18n;
 namespace Vallo.Scenes.RedPacket;
 
 /// <summary>
-/// Which edition the layer shows and the texts of its fixed captions. The Chinese edition runs on
-/// a Chinese device unless the configuration asks for the overseas one; its captions are the
-/// Chinese column of the cash-reward table. Every other case reads the table in the device's
-/// column, as the layer's other texts do.
+/// Which edition the layer shows and the texts of its fixed captions. The overseas edition is
+/// played when the configuration asks for it and on every device that is not Chinese, as the
+/// manager decides when it is initialised; the Chinese edition's captions are the Chinese column
+/// of the cash-reward table (that table reads its English column on a Chinese device). Every
+/// other case reads the table in the device's column, as the layer's other texts do.
 /// </summary>
 public static class RedPacketEdition
 {
     private const int ChineseColumn = 1 + (int)NativeSystemLanguage.CN;
     private static readonly ConditionalWeakTable<ResourceStore, Dictionary<string, string>> ChineseTables = new();
 
-    /// <summary>Whether the overseas edition is configured.</summary>
-    public static bool IsAbroad => RedEnvelopeManager.HasInstance && RedEnvelopeManager.Instance.redPacketConfig is { isAbroad: true };
+    /// <summary>Whether the overseas edition is shown: configured, or a device that is not Chinese.</summary>
+    public static bool IsAbroad =>
+        !DeviceLanguage.IsChinese(DeviceLanguage.System())
+        || (RedEnvelopeManager.HasInstance && RedEnvelopeManager.Instance.redPacketConfig is { isAbroad: true });
 
-    /// <summary>Whether the Chinese edition is shown: a Chinese device and no overseas configuration.</summary>
-    public static bool IsChinese => DeviceLanguage.IsChinese(DeviceLanguage.System()) && !IsAbroad;
+    /// <summary>Whether the Chinese edition is shown.</summary>
+    public static bool IsChinese => !IsAbroad;
 
     /// <summary>The caption of <paramref name="key"/> in the edition shown.</summary>
     public static string Caption(string key) =>

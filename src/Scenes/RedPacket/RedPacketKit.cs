@@ -18,40 +18,42 @@ public static class RedPacketKit
         return image;
     }
 
-    /// <summary>A red card with the packet's gradient, a gold rim and a dark flap across its top.</summary>
+    /// <summary>A red card with the packet's gradient and a gold rim.</summary>
     public static Element RedCard(Element parent, string name, Vector2 position, Vector2 size)
     {
-        var root = Node(parent, name, position, size);
-        var rim = Node(root, "Rim", Vector2.Zero, size + new Vector2(10f, 10f)).AddBehaviour<Image>();
-        rim.Color = RedPacketPalette.GoldDark;
-        rim.CornerRadius = 46f;
-        rim.RaycastTarget = false;
-        var face = Node(root, "Face", Vector2.Zero, size).AddBehaviour<Image>();
+        var (root, _, face) = Framed(parent, name, position, size, RedPacketPalette.GoldDark, 5f, 42f);
         face.Sprite = new RoundedRectSprite(name + "Face")
         {
             Radius = 42f,
             GradientTop = RedPacketPalette.EnvelopeTop,
             GradientBottom = RedPacketPalette.EnvelopeBottom,
         };
-        // The card takes the touches on it, so nothing behind reacts through it.
-        face.RaycastTarget = true;
         return root;
     }
 
     /// <summary>A skinned card (the cash cards): its edge, then its face; the look dresses both.</summary>
     public static Element SkinCard(Element parent, string name, Vector2 position, Vector2 size, RedPacketSkinLook look)
     {
-        var root = Node(parent, name, position, size);
-        var edge = Node(root, "Edge", Vector2.Zero, size + new Vector2(12f, 12f)).AddBehaviour<Image>();
-        edge.Color = ScreenPalette.CardEdge;
-        edge.CornerRadius = 46f;
-        edge.RaycastTarget = false;
-        var face = Node(root, "Face", Vector2.Zero, size).AddBehaviour<Image>();
+        var (root, edge, face) = Framed(parent, name, position, size, ScreenPalette.CardEdge, 6f, 40f);
         face.Color = ScreenPalette.Card;
-        face.CornerRadius = 40f;
         look.Edges.Add(edge);
         look.Cards.Add(face);
         return root;
+    }
+
+    /// <summary>A card's root with its rim (<paramref name="rim"/> wider on every side) and its face, which takes the touches on it.</summary>
+    private static (Element Root, Image Edge, Image Face) Framed(Element parent, string name, Vector2 position, Vector2 size, Color rimColor, float rim, float radius)
+    {
+        var root = Node(parent, name, position, size);
+        var edge = Node(root, "Edge", Vector2.Zero, size + new Vector2(rim * 2f, rim * 2f)).AddBehaviour<Image>();
+        edge.Color = rimColor;
+        edge.CornerRadius = radius + rim;
+        edge.RaycastTarget = false;
+        var face = Node(root, "Face", Vector2.Zero, size).AddBehaviour<Image>();
+        face.CornerRadius = radius;
+        // The card takes the touches on it, so nothing behind reacts through it.
+        face.RaycastTarget = true;
+        return (root, edge, face);
     }
 
     /// <summary>A label whose text is the edition's caption of <paramref name="key"/>, refreshed each time it shows.</summary>
@@ -79,7 +81,7 @@ public static class RedPacketKit
     {
         var button = Button(parent, name, position, size, color, key, null, onClick, fontSize);
         var caption = CaptionOf(button)!;
-        caption.Color = ShooterPalette.ReadableOn(color);
+        caption.Color = RedPacketSkinLook.CaptionOn(color);
         var text = caption.Element.AddBehaviour<EditionText>();
         text.Key = key;
         text.ChineseOverride = chinese;

@@ -8,7 +8,7 @@ namespace Vallo.Scenes.RedPacket;
 /// The developer's view of the red packet layer (scene "redpacket"): the shooter scene with its
 /// layer, where every panel is shown in turn, <see cref="FramesPerPanel"/> frames each, filled
 /// with the texts the manager writes in the edition of the language (overseas for any language
-/// but Chinese). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
+/// but Chinese, as the manager plays it). A run of <c>--frames</c> FramesPerPanel × k + 30 ends on panel k, so a
 /// screenshot of each panel needs no clicking.
 /// </summary>
 public sealed class RedPacketShowcase : Behaviour
@@ -19,9 +19,13 @@ public sealed class RedPacketShowcase : Behaviour
     public static readonly string[] Panels =
     [
         "buttons", "waitopen", "result", "native", "balance", "notenough", "form", "submitted", "record", "effect", "tip", "pending",
+        "form-DAY", "form-NIGHT", "form-NEON", "form-CoolSummer", "form-OuterSpace", "form-Wooden",
     ];
 
     private RedEnvelopeManager red = null!;
+
+    /// <summary>Whether the panels follow each other by themselves; a test shows them one by one instead.</summary>
+    public bool Cycles { get; set; } = true;
     private int frames;
     private int shown = -1;
 
@@ -37,6 +41,7 @@ public sealed class RedPacketShowcase : Behaviour
 
     protected override void Update()
     {
+        if (!Cycles) return;
         var panel = frames / FramesPerPanel % Panels.Length;
         frames++;
         if (panel == shown) return;
@@ -52,6 +57,11 @@ public sealed class RedPacketShowcase : Behaviour
         red.redPacketConfig = new RedPacketConfig { isOpenRedEnvelope = true, isAbroad = !DeviceLanguage.IsChinese(DeviceLanguage.System()) };
         CloseAll();
         red.RedEnvelope?.SetActive(true);
+        // "form-NEON" is the form in that skin; every other panel is dressed in the skin in use.
+        var dash = panel.IndexOf('-');
+        var look = red.RedEnvelope?.GetBehaviour<RedPacketSkinLook>();
+        if (look is not null) look.Forced = dash > 0 ? Enum.Parse<SkinType>(panel[(dash + 1)..]) : null;
+        if (dash > 0) panel = panel[..dash];
         var cn = RedPacketEdition.IsChinese;
         var abroad = RedPacketEdition.IsAbroad;
         var texts = LanguageLocalizationManager.Instance;
@@ -106,17 +116,18 @@ public sealed class RedPacketShowcase : Behaviour
             case "form":
                 Open(red.fillInfo);
                 Write(red.fillInfoCashTips, abroad ? texts.GetString(TextKeys.Cash.CashLimit, limit.ToString(CultureInfo.InvariantCulture)) : "提现金额：" + limit + "元");
-                red.nameInput?.SetTextWithoutNotify(cn ? "张三" : "Alex Smith");
+                red.nameInput?.SetTextWithoutNotify(cn ? "张三" : "Alexander Maximilian Longname");
+                red.acountInput?.SetTextWithoutNotify(cn ? "" : "alexander.maximilian.longname@example.com");
                 break;
             case "submitted":
                 Open(red.SubInfo);
-                Write(red.acountText, abroad ? "alex@example.com" : "13800138000（已绑定）");
+                Write(red.acountText, abroad ? "alexander.longname@example.com" : "13800138000（已绑定）");
                 Write(red.idText, (cn ? RedPacketEdition.Chinese(TextKeys.Cash.OrderNumber) : texts.GetString(TextKeys.Cash.OrderNumber)).Replace("XXX", "1a2b3c4d42", StringComparison.Ordinal));
                 break;
             case "record":
                 Open(red.cashRecord);
                 Write(red.recordID, texts.GetString(TextKeys.Cash.OrderNumber, "1a2b3c4d42"));
-                Write(red.recordDate, texts.GetString(TextKeys.Cash.Date, "2027/1/1 20:00:00"));
+                Write(red.recordDate, texts.GetString(TextKeys.Cash.Date, cn ? "2027/12/31 22:59:59" : "12/31/2027 10:59:59 PM"));
                 Write(red.recordCashNum, texts.GetString(TextKeys.Cash.Amount, limit.ToString(CultureInfo.InvariantCulture)));
                 Write(red.recordInfoCashLimitTips, abroad ? texts.GetString(TextKeys.Cash.Amount, limit.ToString(CultureInfo.InvariantCulture)) : "金额：" + limit + "元");
                 break;

@@ -22,9 +22,12 @@ public sealed class RedPacketSkinLook : Behaviour
     /// <summary>The skin the cards were last dressed in; none before the first frame.</summary>
     public SkinType? Skin => dressed;
 
+    /// <summary>A skin to dress in instead of the one in use (the developer's showcase).</summary>
+    public SkinType? Forced { get; set; }
+
     protected override void LateUpdate()
     {
-        var skin = ScreenSkins.Current;
+        var skin = Forced ?? ScreenSkins.Current;
         if (dressed == skin) return;
         Dress(skin);
     }
@@ -51,13 +54,17 @@ public sealed class RedPacketSkinLook : Behaviour
             button.Color = palette.Button;
             if (button.GetBehaviour<ButtonShadow>()?.Shadow?.GetBehaviour<Image>() is { } shadow) shadow.Color = ShooterPalette.Darker(palette.Button, 0.3f);
         }
-        var caption = ShooterPalette.ReadableOn(palette.Button);
+        var caption = CaptionOn(palette.Button);
         foreach (var label in ButtonCaptions) label.Color = caption;
         var ink = ReadableInk(palette.Ink, palette.Panel);
         foreach (var label in Inks) label.Color = ink;
         var soft = Color.Lerp(ink, palette.Panel, 0.3f) with { A = 1f };
         foreach (var label in SoftInks) label.Color = soft;
     }
+
+    /// <summary>Dark or white, whichever stands out more from a button's face.</summary>
+    public static Color CaptionOn(Color face) =>
+        ShooterPalette.Luminance(face) > 0.55f ? ShooterPalette.DarkNumber : Color.White;
 
     /// <summary>The skin's ink, or black or white where the skin's ink would not read on its panel.</summary>
     public static Color ReadableInk(Color ink, Color panel) =>

@@ -26,17 +26,18 @@ public static class ResultPanelsBuilder
         // The letter inside the opened packet: the amounts the manager writes in dark and orange inks sit on it.
         var letter = ScreenKit.Panel(card, "Letter", new Vector2(0f, 225f), new Vector2(540f, 310f), RedPacketPalette.Letter, 26f);
         letter.RaycastTarget = false;
-        var bg2 = ScreenKit.Panel(card, "AbroadBG2", new Vector2(0f, 200f), new Vector2(500f, 150f), RedPacketPalette.GoldLight.WithAlpha(0.55f), 75f);
-        bg2.RaycastTarget = false;
+        // The overseas edition's second background: faint gold rays behind the amount.
+        var bg2 = RedPacketKit.Art(card, "AbroadBG2", RedPacketArtShape.Burst, new Vector2(0f, 215f), new Vector2(300f, 300f));
+        bg2.Color = Color.White.WithAlpha(0.45f);
         red.abroadHaveOpenBG2 = bg2.Element;
 
         red.haveOpenTitle = RedPacketKit.Caption(card, "Title", TextKeys.Cash.Congratulations, new Vector2(0f, 412f), new Vector2(500f, 56f), 42f,
             RedPacketPalette.GoldLight, chinese: "恭喜获得");
 
         var current = Text(card, "CurrRedNum", "", new Vector2(0f, 200f), AmountSize, 96f, RedPacketPalette.DeepRed, bold: true);
-        red.currRedNum = current;
+        red.currRedNum = ShrinkToFit.On(current);
         var all = Text(card, "AllRedNum", "", new Vector2(0f, 14f), AmountSize, 40f, RedPacketPalette.Cream, bold: true);
-        red.allRedNum = all;
+        red.allRedNum = ShrinkToFit.On(all);
         var getCashTitle = RedPacketKit.Caption(card, "GetCashTitle", TextKeys.Cash.ReceivedReward, new Vector2(0f, -60f), new Vector2(520f, 40f), 28f,
             RedPacketPalette.Cream, bold: false, chinese: "现金红包已到账");
         red.haveOpenGetCashTitle = getCashTitle.Element;
@@ -82,16 +83,16 @@ public static class ResultPanelsBuilder
         var card = RedPacketKit.RedCard(layer, "JustOpen", NativePosition, NativeCardSize);
         red.justOpen = card;
         RedPacketKit.Art(card, "Flap", RedPacketArtShape.Flap, new Vector2(0f, NativeCardSize.Y / 2f - 90f), new Vector2(NativeCardSize.X - 84f, 180f));
-        RedPacketKit.Caption(card, "Title", TextKeys.Cash.Congratulations, new Vector2(0f, 250f), new Vector2(460f, 60f), 44f,
+        RedPacketKit.Caption(card, "Title", TextKeys.Cash.Congratulations, new Vector2(0f, 250f), new Vector2(460f, 60f), 42f,
             RedPacketPalette.GoldLight, chinese: "恭喜获得");
         RedPacketKit.Art(card, "Packet", RedPacketArtShape.Envelope, new Vector2(0f, 60f), new Vector2(120f, 148f));
         var current = Text(card, "CurrRedNum", "", new Vector2(0f, -110f), AmountSize, 88f, RedPacketPalette.Amount, bold: true);
         current.ShadowColor = RedPacketPalette.DeepRed.WithAlpha(0.7f);
         current.ShadowOffset = new Vector2(2f, -4f);
-        red.justOpenCurrRedNum = current;
+        red.justOpenCurrRedNum = ShrinkToFit.On(current);
         var pill = ScreenKit.Panel(card, "BalancePill", new Vector2(0f, -232f), new Vector2(500f, 66f), RedPacketPalette.Letter, 33f);
         pill.RaycastTarget = false;
-        red.justOpenallRedNum = Text(pill.Element, "AllRedNum", "", Vector2.Zero, new Vector2(480f, 60f), 36f, RedPacketPalette.DeepRed, bold: true);
+        red.justOpenallRedNum = ShrinkToFit.On(Text(pill.Element, "AllRedNum", "", Vector2.Zero, new Vector2(480f, 60f), 36f, RedPacketPalette.DeepRed, bold: true));
 
         var close = RedPacketKit.Close(card, NativeCardSize, red.CloseRedEnvelope);
         red.justOpenCloseButton = close.Element;

@@ -25,7 +25,8 @@ public static class WaitOpenPanelBuilder
         red.waitOpen = card;
         RedPacketKit.Art(card, "Flap", RedPacketArtShape.Flap, new Vector2(0f, CardSize.Y / 2f - FlapHeight / 2f), new Vector2(CardSize.X - 84f, FlapHeight));
 
-        red.abroadWaitOpenTitle = Text(card, "Title", "", new Vector2(0f, 340f), new Vector2(540f, 70f), 54f, RedPacketPalette.GoldLight, bold: true);
+        red.abroadWaitOpenTitle = Text(card, "Title", "", new Vector2(0f, 340f), new Vector2(540f, 70f), 48f, RedPacketPalette.GoldLight, bold: true);
+        ShrinkToFit.On(red.abroadWaitOpenTitle);
         red.abroadWaitOpenTitle.ShadowColor = RedPacketPalette.DeepRed.WithAlpha(0.6f);
         var desc = RedPacketKit.Written(card, "Desc", new Vector2(0f, 150f), DescSize, 40f, RedPacketPalette.Cream, bold: true);
         desc.LineSpacing = 1.1f;
@@ -43,8 +44,7 @@ public static class WaitOpenPanelBuilder
             GradientBottom = RedPacketPalette.Gold,
         };
         seal.RaycastTarget = false;
-        var caption = RedPacketKit.Caption(open, "Text", TextKeys.Cash.Open, Vector2.Zero, new Vector2(OpenDiameter - 40f, 90f), 64f, RedPacketPalette.DeepRed);
-        caption.FontSize = 64f;
+        RedPacketKit.Caption(open, "Text", TextKeys.Cash.Open, Vector2.Zero, new Vector2(OpenDiameter - 30f, 90f), 54f, RedPacketPalette.DeepRed);
         open.AddBehaviour<Button>().OnClick.AddListener(red.WaitOpenHandler);
         red.waitOpenClickButton = open;
 

@@ -20,24 +20,20 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     public RewardSettings Settings => policy.Settings;
 
     /// <summary>The account of <paramref name="key"/>, made on its first request.</summary>
-    public Task<LoginOutcome> LoginAsync(AccountKey key)
-    {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return InTransactionAsync(connection =>
+    public Task<LoginOutcome> LoginAsync(AccountKey key) =>
+        InTransactionAsync((connection, time) =>
         {
+            var now = time.ToUnixTimeMilliseconds();
             var account = Ensure(connection, key, now);
             Run(connection, "UPDATE reward_accounts SET last_login_ms = $now WHERE id = $id;", ("$now", now), ("$id", account.Id));
             return new LoginOutcome(account.Id, account.BalanceCents, Settings.CashLimit, account.PacketWaiting);
         });
-    }
 
     /// <summary>An availability request: makes a packet wait when the policy allows; answers whether one waits now.</summary>
-    public Task<bool> OfferAsync(AccountKey key)
-    {
-        var now = clock.GetUtcNow();
-        var nowMs = now.ToUnixTimeMilliseconds();
-        return InTransactionAsync(connection =>
+    public Task<bool> OfferAsync(AccountKey key) =>
+        InTransactionAsync((connection, now) =>
         {
+            var nowMs = now.ToUnixTimeMilliseconds();
             var account = Ensure(connection, key, nowMs);
             if (account.PacketWaiting) return true;
             if (!policy.MayOffer(account, now)) return false;
@@ -50,14 +46,12 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
                 """, ("$now", nowMs), ("$day", RewardPolicy.DayOf(now)), ("$id", account.Id));
             return made == 1;
         });
-    }
 
     /// <summary>Opens the waiting packet: pays it into the balance and the ledger. Without a waiting packet nothing changes.</summary>
-    public Task<OpenOutcome> OpenAsync(AccountKey key)
-    {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return InTransactionAsync(connection =>
+    public Task<OpenOutcome> OpenAsync(AccountKey key) =>
+        InTransactionAsync((connection, time) =>
         {
+            var now = time.ToUnixTimeMilliseconds();
             var account = Ensure(connection, key, now);
             if (!account.PacketWaiting) return new OpenOutcome(false, 0, account.BalanceCents, false);
             var amount = policy.AmountCents(account.BalanceCents);
@@ -70,7 +64,6 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
                 ("$id", account.Id), ("$amount", amount), ("$now", now));
             return new OpenOutcome(true, amount, Balance(connection, account.Id), false);
         });
-    }
 
     /// <summary>
     /// A withdrawal of <paramref name="requestedAmount"/> to <paramref name="payee"/>: passes only
@@ -79,12 +72,12 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
     /// </summary>
     public async Task<WithdrawalOutcome> WithdrawAsync(AccountKey key, decimal requestedAmount, Payee payee)
     {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var amount = Settings.CashLimitCents;
         var refusal = PayeeRefusal(payee);
-        if (refusal is null && Math.Round(requestedAmount * 100m) != amount) refusal = WithdrawalRefusal.NotTheThreshold;
-        var outcome = await InTransactionAsync(connection =>
+        if (refusal is null && decimal.Round(requestedAmount, 2) != amount / 100m) refusal = WithdrawalRefusal.NotTheThreshold;
+        var outcome = await InTransactionAsync((connection, time) =>
         {
+            var now = time.ToUnixTimeMilliseconds();
             var account = Ensure(connection, key, now);
             if (refusal is { } early) return new WithdrawalOutcome(null, early, account.BalanceCents);
             var taken = Run(connection, """
@@ -154,14 +147,15 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
         return Convert.ToInt64(command.ExecuteScalar());
     }
 
-    private async Task<T> InTransactionAsync<T>(Func<SqliteConnection, T> work)
+    /// <summary>Runs <paramref name="work"/> in one write transaction, with the time read once it holds the lock.</summary>
+    private async Task<T> InTransactionAsync<T>(Func<SqliteConnection, DateTimeOffset, T> work)
     {
         await writer.WaitAsync();
         try
         {
             using var connection = Connect();
             using var transaction = connection.BeginTransaction(deferred: false);
-            var result = work(connection);
+            var result = work(connection, clock.GetUtcNow());
             transaction.Commit();
             return result;
         }

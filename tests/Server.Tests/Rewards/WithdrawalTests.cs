@@ -66,6 +66,8 @@ public class WithdrawalTests
     [Theory]
     [InlineData(0.5f, "player@example.com", "Li Lei", WithdrawalRefusal.NotTheThreshold)]
     [InlineData(2f, "player@example.com", "Li Lei", WithdrawalRefusal.NotTheThreshold)]
+    [InlineData(1e27f, "player@example.com", "Li Lei", WithdrawalRefusal.NotTheThreshold)]
+    [InlineData(-1f, "player@example.com", "Li Lei", WithdrawalRefusal.NotTheThreshold)]
     [InlineData(1f, "", "Li Lei", WithdrawalRefusal.PayeeMissing)]
     [InlineData(1f, "player@example.com", "  ", WithdrawalRefusal.PayeeMissing)]
     [InlineData(1f, "player@example.com", "a name far longer than any name a payee would type in the withdrawal form", WithdrawalRefusal.PayeeTooLong)]
