@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
 
 namespace Vallo.Server;
@@ -68,6 +69,7 @@ public sealed class ValloServer : IAsyncDisposable
                 options.Clock,
                 services.GetRequiredService<ILogger<ConfigDocumentStore>>()));
             builder.Services.AddSingleton<RequestLog>();
+            builder.Services.AddRewards(options, dataDirectory);
 
             app = builder.Build();
             var store = app.Services.GetRequiredService<ConfigDocumentStore>();
@@ -78,6 +80,7 @@ public sealed class ValloServer : IAsyncDisposable
             app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
+            RewardEndpoints.Map(app);
 
             await app.StartAsync(cancellation);
             var server = new ValloServer(app, database, dataDirectory);

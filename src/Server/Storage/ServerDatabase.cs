@@ -22,6 +22,7 @@ public sealed class ServerDatabase : IDisposable
             body TEXT NOT NULL
         );
         """,
+        Rewards.RewardSchema.Migration,
     ];
 
     private readonly string connectionString;
