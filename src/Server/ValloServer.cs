@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Reports;
 using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
 
@@ -70,6 +71,7 @@ public sealed class ValloServer : IAsyncDisposable
                 services.GetRequiredService<ILogger<ConfigDocumentStore>>()));
             builder.Services.AddSingleton<RequestLog>();
             builder.Services.AddRewards(options, dataDirectory);
+            builder.Services.AddReports(options, dataDirectory);
 
             app = builder.Build();
             var store = app.Services.GetRequiredService<ConfigDocumentStore>();
@@ -81,6 +83,7 @@ public sealed class ValloServer : IAsyncDisposable
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
             RewardEndpoints.Map(app);
+            ReportEndpoints.Map(app);
 
             await app.StartAsync(cancellation);
             var server = new ValloServer(app, database, dataDirectory);

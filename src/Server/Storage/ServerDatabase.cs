@@ -23,6 +23,7 @@ public sealed class ServerDatabase : IDisposable
         );
         """,
         Rewards.RewardSchema.Migration,
+        Reports.ReportSchema.Migration,
     ];
 
     private readonly string connectionString;

@@ -1,0 +1,19 @@
+using Microsoft.Extensions.DependencyInjection;
+using Vallo.Server.Storage;
+
+namespace Vallo.Server.Reports;
+
+/// <summary>Registers the report rules: the settings (the host's, else config/reports.json, else the defaults) and the book.</summary>
+public static class ReportServices
+{
+    public static IServiceCollection AddReports(this IServiceCollection services, ValloServerOptions options, string dataDirectory)
+    {
+        services.AddSingleton(services =>
+        {
+            var settings = options.Reports ?? ReportSettings.Load(dataDirectory);
+            if (settings.Problem() is { } problem) throw new ArgumentException($"report settings: {problem}", nameof(options));
+            return new ReportBook(services.GetRequiredService<ServerDatabase>(), settings, options.Clock);
+        });
+        return services;
+    }
+}
