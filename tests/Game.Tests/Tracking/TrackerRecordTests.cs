@@ -60,6 +60,20 @@ public sealed class TrackerRecordTests
         Assert.Single(world.Calls(AnalyticsNames.AdjustService, "trackEvent"), l => l.GetProperty("event_token").GetString() == "tok002");
     }
 
+    [Fact]
+    public void An_impression_that_is_not_JSON_sends_ThinkingData_empty_properties_and_the_in_house_record_without_its_fields()
+    {
+        using var world = new TrackingWorld().Start();
+        world.Publish("""{"openDataTracker": true, "openThinkingDataTracker": true, "showAtadInfoParameters": true}""");
+        world.Hub.trackEvent("AdShow", new Dictionary<string, string> { ["position"] = "WatchAD" }, new() { ["callbackInfo"] = "{broken" });
+        world.Step();
+
+        Assert.Equal("\"\"", world.Calls(AnalyticsNames.ThinkingDataService, "track").Last().GetProperty("properties").GetRawText());
+        Assert.Equal("""{"position":"WatchAD"}""", world.Posted().Last().GetProperty("extendParams").GetRawText());
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "Error:"));
+        Assert.Empty(world.Logs.Errors);
+    }
+
     [Theory]
     [InlineData("12.5", """{"first_active_time":"01/01/2027 12:00:00","format_first_active_time":"2027/01/01 12:00:00","userType":"","subUserType":"","appcode":"vallo","withdrawalAmount":12.5,"withdrawalAmountString":"12.5"}""")]
     [InlineData("abc", "\"\"")]
