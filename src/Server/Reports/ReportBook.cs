@@ -6,12 +6,13 @@ namespace Vallo.Server.Reports;
 /// <summary>
 /// Stores the reports: each record or error report is one transaction that adds its row and drops
 /// what falls past the table's cap, the oldest first, so a table never holds more than its cap.
-/// Report writers queue on one asynchronous gate instead of SQLite's busy back-off; a report is
-/// acknowledged once it is committed.
+/// Its writes queue on the database's asynchronous gate with the reward writes, so a flood of
+/// reports and the money requests take turns instead of meeting in SQLite's busy back-off; a report
+/// is acknowledged once it is committed.
 /// </summary>
 public sealed class ReportBook(ServerDatabase database, ReportSettings settings, TimeProvider clock)
 {
-    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly SemaphoreSlim writer = database.Writer;
 
     public ReportSettings Settings => settings;
 
