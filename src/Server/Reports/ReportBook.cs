@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vallo.Server.Storage;
 
 namespace Vallo.Server.Reports;
@@ -6,37 +5,36 @@ namespace Vallo.Server.Reports;
 /// <summary>
 /// Stores the reports: each record or error report is one transaction that adds its row and drops
 /// what falls past the table's cap, the oldest first, so a table never holds more than its cap.
-/// Report writers queue on one asynchronous gate instead of SQLite's busy back-off; a report is
-/// acknowledged once it is committed.
+/// Its writes queue on the database's asynchronous gate with the reward writes, so a flood of
+/// reports and the money requests take turns instead of meeting in SQLite's busy back-off; a report
+/// is acknowledged once it is committed.
 /// </summary>
 public sealed class ReportBook(ServerDatabase database, ReportSettings settings, TimeProvider clock)
 {
-    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly SemaphoreSlim writer = database.Writer;
 
     public ReportSettings Settings => settings;
 
     public Task AddEventAsync(ReportRecord record) =>
         AddAsync("report_events", settings.KeepEvents,
-            "event_name, game_package, device_udid, player_id, client_time_ms, record",
-            ("$event", record.EventName), ("$package", record.GamePackage), ("$udid", record.DeviceUdid),
-            ("$player", record.PlayerId), ("$client", record.ClientTimeMs), ("$record", record.Json));
+            ("event_name", record.EventName), ("game_package", record.GamePackage), ("device_udid", record.DeviceUdid),
+            ("player_id", record.PlayerId), ("client_time_ms", record.ClientTimeMs), ("record", record.Json));
 
     public Task AddLoginAsync(ReportRecord record) =>
         AddAsync("report_logins", settings.KeepLogins,
-            "game_package, device_udid, player_id, record",
-            ("$package", record.GamePackage), ("$udid", record.DeviceUdid), ("$player", record.PlayerId), ("$record", record.Json));
+            ("game_package", record.GamePackage), ("device_udid", record.DeviceUdid), ("player_id", record.PlayerId), ("record", record.Json));
 
     public Task AddErrorAsync(ErrorReportText report, FrameForm form) =>
         AddAsync("report_errors", settings.KeepErrorReports,
-            "frame, app_identifier, app_version, report",
-            ("$frame", form == FrameForm.Long ? "long" : "short"), ("$app", report.AppIdentifier), ("$version", report.AppVersion), ("$report", report.Text));
+            ("frame", form == FrameForm.Long ? "long" : "short"), ("app_identifier", report.AppIdentifier),
+            ("app_version", report.AppVersion), ("report", report.Text));
 
     /// <summary>
-    /// Adds one row of <paramref name="columns"/> (besides received_ms) with the values of
-    /// <paramref name="values"/>, in order, and keeps the newest <paramref name="keep"/> rows.
-    /// Table and column names are this class's own constants; every value is a parameter.
+    /// Adds one row of <paramref name="columns"/> and the time it arrived, and keeps the newest
+    /// <paramref name="keep"/> rows. Table and column names are this class's own constants; every
+    /// value is a parameter.
     /// </summary>
-    private async Task AddAsync(string table, int keep, string columns, params (string Name, object Value)[] values)
+    private async Task AddAsync(string table, int keep, params (string Name, object Value)[] columns)
     {
         await writer.WaitAsync();
         try
@@ -46,12 +44,13 @@ public sealed class ReportBook(ServerDatabase database, ReportSettings settings,
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
             command.CommandText = $"""
-                INSERT INTO {table} (received_ms, {columns}) VALUES ($received, {string.Join(", ", values.Select(v => v.Name))});
+                INSERT INTO {table} (received_ms, {string.Join(", ", columns.Select(c => c.Name))})
+                VALUES ($received_ms, {string.Join(", ", columns.Select(c => "$" + c.Name))});
                 DELETE FROM {table} WHERE id <= last_insert_rowid() - $keep;
                 """;
-            command.Parameters.AddWithValue("$received", clock.GetUtcNow().ToUnixTimeMilliseconds());
+            command.Parameters.AddWithValue("$received_ms", clock.GetUtcNow().ToUnixTimeMilliseconds());
             command.Parameters.AddWithValue("$keep", keep);
-            foreach (var (name, value) in values) command.Parameters.AddWithValue(name, value);
+            foreach (var (name, value) in columns) command.Parameters.AddWithValue("$" + name, value);
             command.ExecuteNonQuery();
             transaction.Commit();
         }

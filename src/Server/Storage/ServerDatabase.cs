@@ -32,6 +32,13 @@ public sealed class ServerDatabase : IDisposable
 
     public string Path { get; private init; } = "";
 
+    /// <summary>
+    /// The turn of this process's writers: each write transaction waits here, without holding a
+    /// thread, instead of in SQLite's busy back-off, which stretches the slowest requests to seconds
+    /// when two families of writers meet.
+    /// </summary>
+    public SemaphoreSlim Writer { get; } = new(1, 1);
+
     public static int SchemaVersion => Migrations.Length;
 
     public static ServerDatabase Open(string dataDirectory)

@@ -150,13 +150,20 @@ public class ErrorEndpointTests
         await client.ErrorAsync(ErrorText(500));
         await client.PostAsync("MusicError", Utf8(ErrorText(500)));
 
+        Assert.Contains(server.Log.Lines, line => line.Message.Contains("/reports/MusicError") && line.Message.Contains("400"));
         Assert.DoesNotContain(server.Log.Lines, line => line.Message.Contains(Imei) || line.Message.Contains(Udid) || line.Message.Contains("NullReference"));
     }
 
     [Fact]
     public async Task Bad_report_settings_stop_the_start_with_the_file_and_the_reason()
     {
-        foreach (var (settings, reason) in new[] { ("""{"keepEvents": 0}""", "KeepEvents must be between 1"), ("""{"keepEvent": 10}""", "keepEvent"), ("[]", "not report settings") })
+        foreach (var (settings, reason) in new[]
+        {
+            ("""{"keepEvents": 0}""", "KeepEvents must be between 1"),
+            ("""{"keepEvent": 10}""", "keepEvent"),
+            ("[]", "not report settings"),
+            ("""{"maxErrorReportBytes": 1048576}""", "over the server's request limit of 65536"),
+        })
         {
             var error = await Assert.ThrowsAsync<IOException>(() => StartAsync(settings));
             Assert.Contains(ReportSettings.FileName, error.Message);

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text;
-using Microsoft.Extensions.Logging;
 
 namespace Vallo.Server.Tests.Reports;
 
@@ -176,6 +175,6 @@ public class RecordEndpointTests
         Assert.NotEmpty(server.Log.Lines);
         Assert.DoesNotContain(server.Log.Lines, line =>
             line.Message.Contains(ReportClient.Imei) || line.Message.Contains(ReportClient.Udid) || line.Message.Contains("5d1c6f0e") || line.Message.Contains("a1b2c3d4"));
-        Assert.Contains(server.Log.At(LogLevel.Information), line => line.Contains("/reports/report/login") && line.Contains("400"));
+        Assert.Contains(server.Log.Lines, line => line.Message.Contains("/reports/report/login") && line.Message.Contains("400"));
     }
 }
