@@ -63,6 +63,27 @@ public class ServerChoiceTests
     }
 
     [Fact]
+    public void When_the_games_own_server_cannot_start_the_game_never_asks_it()
+    {
+        var dataDir = AppProcess.TempFolder();
+        // A folder where the database's journal goes: the folder check passes, the server's start fails.
+        Directory.CreateDirectory(Path.Combine(dataDir, ServerChoice.DataFolderName, Vallo.Server.Storage.ServerDatabase.FileName + "-wal"));
+
+        using (var game = new RunningApp("--headless", "--data-dir", dataDir))
+        {
+            Thread.Sleep(4000);
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, errors);
+        }
+
+        var log = File.ReadAllText(Path.Combine(dataDir, Program.LogFileName));
+        Assert.Contains("the game's own server could not start", log);
+        Assert.Contains("Offline: the game's own server could not start", log);
+        Assert.DoesNotContain("Connection refused", log);
+        Assert.DoesNotContain("config url:", log);
+    }
+
+    [Fact]
     public void An_offline_run_plays_and_leaves_no_server_data()
     {
         var dataDir = AppProcess.TempFolder();
