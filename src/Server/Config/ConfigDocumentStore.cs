@@ -153,6 +153,11 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         catch (OperationCanceledException)
         {
         }
+        catch (Exception e)
+        {
+            // An unforeseen fault of one look must not end the refresh: said once, tried again next time.
+            Report("failed " + e.GetType().Name, LogLevel.Error, "Configuration document {Path} could not be looked at: {Reason}; {Serving}", path, e.Message, Serving());
+        }
     }
 
     private void Look(long number)

@@ -82,7 +82,13 @@ public sealed class ConnectionGate : IDisposable
         }
         catch (OperationCanceledException)
         {
-            if (!entry.Displaced) Interlocked.Increment(ref silentClosed);
+            // Our own timeout, a displacement, or the server aborting the connection as it stops.
+            if (entry.Silence.IsCancellationRequested && !entry.Displaced) Interlocked.Increment(ref silentClosed);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            // Reset or aborted before a byte came: nothing to answer, and nothing worth a line each.
             return false;
         }
     }
