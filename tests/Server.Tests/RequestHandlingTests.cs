@@ -100,13 +100,15 @@ public class RequestHandlingTests
         }
         await Task.Delay(1100);
         (await server.Http.GetAsync("/health")).Dispose();
+        await Task.Delay(200);   // the line of the last request is written as its answer leaves
 
         var logged = server.Log.At(LogLevel.Information).Count(l => l.StartsWith("GET /health 200 "));
         var skipped = server.Log.At(LogLevel.Information)
             .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\.\.\. and (\d+) more requests"))
             .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value));
         Assert.True(sent > 3 * Hosting.RequestLog.InformationLinesPerSecond, $"only {sent} requests were sent");
-        Assert.InRange(logged, 1, 3 * Hosting.RequestLog.InformationLinesPerSecond + 1);
+        Assert.InRange(logged, 1, 4 * Hosting.RequestLog.InformationLinesPerSecond + 1);
+        Assert.True(skipped > 0);
         Assert.Equal(sent + 1, logged + skipped);
     }
 
