@@ -26,7 +26,7 @@ public sealed class ConnectionGate : IDisposable
     private long refused;
     private long displaced;
     private long silentClosed;
-    private string busiest = "";
+    private string lastCrowded = "";
 
     public ConnectionGate(ConnectionLimits limits, ILogger<ConnectionGate> logger, TimeProvider clock)
     {
@@ -50,7 +50,19 @@ public sealed class ConnectionGate : IDisposable
     public async Task RunAsync(ConnectionContext context, ConnectionDelegate next)
     {
         var key = AddressKey(context.RemoteEndPoint);
-        var entry = Admit(key);
+        var entry = Admit(key, out var displacedOne);
+        // Cancelled outside the lock: the displaced connection's read may go on on this thread.
+        if (displacedOne is not null)
+        {
+            try
+            {
+                displacedOne.Silence.Cancel();
+            }
+            catch (ObjectDisposedException)
+            {
+                // It closed by itself in the meantime.
+            }
+        }
         if (entry is null) return;
         try
         {
@@ -93,8 +105,9 @@ public sealed class ConnectionGate : IDisposable
         }
     }
 
-    private Entry? Admit(string key)
+    private Entry? Admit(string key, out Entry? displacedOne)
     {
+        displacedOne = null;
         lock (gate)
         {
             addresses.TryGetValue(key, out var address);
@@ -105,15 +118,15 @@ public sealed class ConnectionGate : IDisposable
                 if (from?.Silent.First is not { } oldest)
                 {
                     refused++;
-                    busiest = atShare ? key : from?.Key ?? "";
+                    lastCrowded = atShare ? key : from?.Key ?? "";
                     return null;
                 }
                 // The oldest silent connection makes room; it leaves (and counts down) as it closes.
                 from.Silent.RemoveFirst();
                 oldest.Value.Displaced = true;
-                oldest.Value.Silence.Cancel();
+                displacedOne = oldest.Value;
                 displaced++;
-                busiest = from.Key;
+                lastCrowded = from.Key;
                 open--;
                 from.Count--;
                 oldest.Value.Released = true;
@@ -179,14 +192,14 @@ public sealed class ConnectionGate : IDisposable
             refusedNow = refused;
             displacedNow = displaced;
             refused = displaced = 0;
-            worst = busiest;
+            worst = lastCrowded;
             openNow = open;
         }
         silentNow = Interlocked.Exchange(ref silentClosed, 0);
         if (refusedNow == 0 && displacedNow == 0 && silentNow == 0) return;
         var level = refusedNow > 0 || displacedNow > 0 ? LogLevel.Warning : LogLevel.Information;
         logger.Log(level,
-            "Connections in the last {Seconds:0} s: {Refused} refused, {Displaced} silent ones closed to make room, {Silent} closed after sending nothing for {Timeout:0.#} s; {Open} open (at most {Max}, {PerAddress} per address; busiest {Address})",
+            "Connections in the last {Seconds:0} s: {Refused} refused, {Displaced} silent ones closed to make room, {Silent} closed after sending nothing for {Timeout:0.#} s; {Open} open (at most {Max}, {PerAddress} per address; the last crowded out from {Address})",
             limits.SummaryInterval.TotalSeconds, refusedNow, displacedNow, silentNow, limits.FirstRequestTimeout.TotalSeconds,
             openNow, limits.MaxConnections, limits.MaxConnectionsPerAddress, worst.Length == 0 ? "none" : worst);
     }
