@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
 
 namespace Vallo.Server;
@@ -76,12 +77,14 @@ public sealed class ValloServer : IAsyncDisposable
             builder.Services.AddSingleton(options.Clock);
             builder.Services.AddSingleton<RequestLog>();
             builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
+            builder.Services.AddRewards(options, dataDirectory);
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
             app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
+            RewardEndpoints.Map(app);
 
             // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);

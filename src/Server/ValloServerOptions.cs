@@ -39,6 +39,12 @@ public sealed record ValloServerOptions
 
     public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = [];
 
-    /// <summary>The clock that stamps accepted documents; tests pass their own.</summary>
+    /// <summary>The clock that stamps accepted documents and runs the red-packet policy; tests pass their own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The reward rules' numbers; null reads config/rewards.json in the data folder, or takes the defaults.</summary>
+    public Rewards.RewardSettings? Rewards { get; init; }
+
+    /// <summary>The red-packet policy's random source (amounts); null is <see cref="Random.Shared"/>. Tests pass a seeded one.</summary>
+    public Random? RewardRandom { get; init; }
 }

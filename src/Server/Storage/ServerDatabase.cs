@@ -35,6 +35,7 @@ public sealed class ServerDatabase : IDisposable
         DELETE FROM config_documents WHERE id NOT IN (SELECT id FROM config_documents ORDER BY id DESC LIMIT {ConfigDocumentHistory.MaxEntries});
         DELETE FROM config_bodies WHERE sha256 NOT IN (SELECT sha256 FROM config_documents);
         """,
+        Rewards.RewardSchema.Migration,
     ];
 
     /// <summary>SQLite's answers for a file that is not a sound database: SQLITE_CORRUPT and SQLITE_NOTADB.</summary>
