@@ -16,7 +16,7 @@ internal static class DamagedPreferenceFile
             {
                 if (File.Exists(filePath + suffix)) File.Move(filePath + suffix, aside + suffix);
             }
-            Log.Error($"Preference store {filePath} is damaged ({reason}); moved it aside to {aside} and starting with empty preferences");
+            Log.Error($"Preference store {filePath} is damaged ({reason}); moved it aside to {aside}");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -116,6 +116,31 @@ internal static class PreferenceSchema
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Writes an entry read back from a damaged file exactly as it was stored, readable or not.</summary>
+    public static void InsertSalvaged(SqliteConnection db, SqliteTransaction transaction, PreferenceSalvage.Row row)
+    {
+        using var command = db.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+        command.Parameters.AddWithValue("$key", row.Key);
+        command.Parameters.AddWithValue("$kind", row.Kind);
+        command.Parameters.AddWithValue("$value", row.Value);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes an entry of a damaged file's set-aside table to this file's one.</summary>
+    public static void InsertSalvagedSetAside(SqliteConnection db, SqliteTransaction transaction, PreferenceSalvage.Row row, DateTimeOffset now)
+    {
+        using var command = db.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = CreateSetAsideTable + "; INSERT INTO " + SetAsideTable + " (key, kind, value, set_aside_at) VALUES ($key, $kind, $value, $now)";
+        command.Parameters.AddWithValue("$key", row.Key);
+        command.Parameters.AddWithValue("$kind", row.Kind);
+        command.Parameters.AddWithValue("$value", row.Value);
+        command.Parameters.AddWithValue("$now", Stamp(now));
+        command.ExecuteNonQuery();
+    }
+
     public static void Delete(SqliteConnection db, SqliteTransaction transaction, string key)
     {
         using var command = db.CreateCommand();
@@ -141,9 +166,11 @@ internal static class PreferenceSchema
         command.CommandText = CreateSetAsideTable + "; INSERT INTO " + SetAsideTable
             + " (key, kind, value, set_aside_at) SELECT key, kind, value, $now FROM prefs WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$now", now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture));
+        command.Parameters.AddWithValue("$now", Stamp(now));
         command.ExecuteNonQuery();
     }
+
+    private static string Stamp(DateTimeOffset now) => now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool TableExists(SqliteConnection db, string table)
     {

@@ -14,8 +14,10 @@ public sealed partial class SqlitePreferenceStore
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
-            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is null) return;
+            ReportDamage(PreferenceDamage.Lost);
+            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is not { } aside) return;
             TryConnectFresh();
+            if (connection is not null) Salvage(aside);
         }
         catch (Exception e) when (IsAccessFailure(e))
         {
@@ -34,6 +36,46 @@ public sealed partial class SqlitePreferenceStore
         {
             Log.Error($"Preference store {FilePath} could not be created ({e.Message}); preferences stay in memory for this run");
         }
+    }
+
+    /// <summary>
+    /// Moves every entry that can still be read from the damaged file, moved aside to
+    /// <paramref name="aside"/>, into the fresh file, as it was stored, and loads them. Caller
+    /// holds the fresh connection.
+    /// </summary>
+    private void Salvage(string aside)
+    {
+        var salvaged = PreferenceSalvage.Read(aside);
+        var lost = !salvaged.LostUncounted ? $"{salvaged.Lost} lost"
+            : (salvaged.Lost > 0 ? $"{salvaged.Lost} or more lost" : "an unknown number lost") + " (a part of the file could not be read)";
+        if (salvaged.Rows.Count == 0 && salvaged.SetAside.Count == 0)
+        {
+            var counted = salvaged.LostUncounted ? "" : $" ({salvaged.Lost} lost)";
+            Log.Error($"Preference store {FilePath}: no entry of the damaged file could be read{counted}; starting with empty preferences");
+            return;
+        }
+        var db = connection!;
+        try
+        {
+            var now = clock.GetUtcNow();
+            using (var transaction = db.BeginTransaction())
+            {
+                foreach (var row in salvaged.Rows) PreferenceSchema.InsertSalvaged(db, transaction, row);
+                foreach (var row in salvaged.SetAside) PreferenceSchema.InsertSalvagedSetAside(db, transaction, row, now);
+                transaction.Commit();
+            }
+            Load(db);
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            Log.Error($"Preference store {FilePath}: the {salvaged.Rows.Count} entries read from the damaged file could not be written to the fresh one ({e.Message}); starting with empty preferences");
+            values.Clear();
+            unreadableKeys.Clear();
+            return;
+        }
+        if (salvaged.Rows.Count > 0) ReportDamage(PreferenceDamage.Salvaged);
+        var setAside = salvaged.SetAside.Count > 0 ? $", and {salvaged.SetAside.Count} set-aside entries" : "";
+        Log.Error($"Preference store {FilePath}: salvaged the damaged file into a fresh one: {salvaged.Rows.Count} entries kept, {lost}{setAside}");
     }
 
     /// <summary>Opens the file for writing, checks it, creates the table when new and loads every value.</summary>
@@ -66,6 +108,7 @@ public sealed partial class SqlitePreferenceStore
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
+            ReportDamage(PreferenceDamage.Lost);
             Log.Error($"Preference store {FilePath} is damaged ({e.Message}) and cannot be moved aside ({writeFailure.Message}); preferences stay in memory for this run and the file is left untouched");
             return true;
         }

@@ -57,6 +57,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private int attempts;
     private volatile bool lastAttemptFailed;
     private volatile string lastFailureReason = "";
+    private int damage;
 
     /// <param name="dataFolder">The folder that holds "prefs.db"; created when missing.</param>
     /// <param name="clock">Names moved-aside files and times the retries; the system clock when none.</param>
@@ -83,6 +84,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 
     /// <summary>Whether progress is not reaching disk: the file is not open for writing, or the latest save failed.</summary>
     public bool SavesFailing => !IsPersistent || lastAttemptFailed;
+
+    /// <summary>
+    /// Whether a damaged file was found in this run, and what became of what it held: salvaged into
+    /// a fresh file, lost, or rebuilt from the values in memory. The latest finding; any thread.
+    /// </summary>
+    public PreferenceDamage Damage => (PreferenceDamage)Volatile.Read(ref damage);
 
     /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
     internal Action? BeforeCommit { get; set; }
@@ -398,6 +405,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         if (changes.ClearAll) unreadableKeys.Clear();
         foreach (var (key, _) in changes.Keys) unreadableKeys.Remove(key);
     }
+
+    private void ReportDamage(PreferenceDamage found) => Volatile.Write(ref damage, (int)found);
 
     private void CloseConnection()
     {
