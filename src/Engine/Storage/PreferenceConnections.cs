@@ -64,6 +64,40 @@ internal static class PreferenceConnections
         }
     }
 
+    /// <summary>
+    /// What is wrong with the file on disk, as a fresh connection finds it; none when it reads as
+    /// sound or cannot be looked at just now (a lock: the save that follows tells). An open
+    /// connection does not see a file cut or overwritten under it: it answers from its page cache
+    /// and its write-ahead log until it closes, and then folds the log into the damaged file.
+    /// </summary>
+    public static string? FindDamage(string filePath)
+    {
+        if (!File.Exists(filePath)) return "the file is gone";
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BusySeconds,
+        };
+        try
+        {
+            using var db = Open(builder.ToString());
+            using var command = db.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            var first = command.ExecuteScalar() as string;
+            return first == "ok" ? null : "quick check: " + first;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     public static bool IsDamage(Exception e) =>
         e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 

@@ -167,12 +167,16 @@ public sealed partial class SqlitePreferenceStore
 
     /// <summary>
     /// The cache holds every value, so a file damaged under a running game is replaced by a fresh one
-    /// written from it. Runs under writeGate; the cache stays usable meanwhile.
+    /// written from it; the entries that could not be read are taken over from the damaged file
+    /// where they still read. Logged in one line. Runs under writeGate; the cache stays usable meanwhile.
     /// </summary>
-    private void RebuildFromCache()
+    private void RebuildFromCache(string reason)
     {
         CloseConnection();
-        if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), "damaged while saving") is null) return;
+        ReportDamage(PreferenceDamage.Rebuilt);
+        var aside = DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), reason, "; writing it anew from the values the game holds");
+        if (aside is null) return;
+        var unreadable = unreadableKeys.ToHashSet(StringComparer.Ordinal);
         unreadableKeys.Clear();
         var fresh = TryOpenEmpty();
         if (fresh is null) return;
@@ -188,6 +192,7 @@ public sealed partial class SqlitePreferenceStore
         }
         try
         {
+            if (unreadable.Count > 0) KeepUnreadable(fresh, aside, unreadable);
             Write(fresh, everything);
             AttemptEnded(null);
         }
@@ -196,6 +201,17 @@ public sealed partial class SqlitePreferenceStore
             ReturnChanges(everything);
             AttemptEnded(e);
         }
+    }
+
+    /// <summary>Copies the entries of <paramref name="keys"/> the game could not read from the damaged file, where they still read, into the fresh one.</summary>
+    private void KeepUnreadable(SqliteConnection fresh, string aside, HashSet<string> keys)
+    {
+        var kept = PreferenceSalvage.Read(aside).Rows.Where(row => keys.Contains(row.Key)).ToList();
+        if (kept.Count == 0) return;
+        using var transaction = fresh.BeginTransaction();
+        foreach (var row in kept) PreferenceSchema.InsertSalvaged(fresh, transaction, row);
+        transaction.Commit();
+        unreadableKeys.UnionWith(kept.Select(row => row.Key));
     }
 
     /// <summary>A new, empty file in place of one moved aside; none (logged) when it cannot be made.</summary>

@@ -221,6 +221,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             }
             var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
             if (!anAttemptJustFailed && TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
+            // With nothing to write the file is still looked at: closing folds the log into it, and a
+            // file damaged since the last save would be lost at the next start.
+            else if (connection is not null && PreferenceConnections.FindDamage(FilePath) is { } damageFound) RebuildFromCache("found at exit: " + damageFound);
             int unsaved;
             lock (gate)
             {
@@ -317,6 +320,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     /// <summary>Writes changes taken from the cache; a failure hands them back for the next save. Caller holds writeGate.</summary>
     private void WriteChanges(SqliteConnection db, PreferenceChanges changes)
     {
+        if (PreferenceConnections.FindDamage(FilePath) is { } damageFound)
+        {
+            ReturnChanges(changes);
+            RebuildFromCache("found while saving: " + damageFound);
+            return;
+        }
         try
         {
             Write(db, changes);
@@ -324,9 +333,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
-            Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
             ReturnChanges(changes);
-            RebuildFromCache();
+            RebuildFromCache("damaged while saving: " + e.Message);
         }
         catch (Exception e) when (IsAccessFailure(e))
         {
