@@ -127,12 +127,28 @@ public sealed class SaveProblemNoticeWindowTests
         Assert.True(broken[x, y].B < 70 && normal[x, y].B > 90, $"the notice should darken the sky there: {broken[x, y]} against {normal[x, y]}");
     }
 
-    private static PngImage Shot(bool prefsIsAFolder)
+    [WindowFact]
+    public void The_window_tells_of_damaged_progress_over_the_home_screen_in_either_language()
+    {
+        foreach (var language in (string[])["en", "cn"])
+        {
+            var damaged = Shot(prefsIsAFolder: false, damagedText: "these are not the bytes of a database", language: language);
+            var normal = Shot(prefsIsAFolder: false, language: language);
+
+            // Inside the notice's dark box, left of the quick-start button and below the text.
+            var (x, y) = (150, 1100);
+            Assert.True(damaged[x, y].B < 70 && normal[x, y].B > 90, $"{language}: the notice should darken the sky there: {damaged[x, y]} against {normal[x, y]}");
+        }
+    }
+
+    private static PngImage Shot(bool prefsIsAFolder, string? damagedText = null, string? language = null)
     {
         var dir = AppProcess.TempFolder();
         if (prefsIsAFolder) Directory.CreateDirectory(Path.Combine(dir, "prefs.db"));
+        if (damagedText is not null) File.WriteAllText(Path.Combine(dir, "prefs.db"), damagedText);
         var shot = Path.Combine(dir, "shot.png");
-        var run = AppProcess.Run(TimeSpan.FromMinutes(1), "--frames", "20", "--screenshot", shot, "--data-dir", dir);
+        string[] lang = language is null ? [] : ["--lang", language];
+        var run = AppProcess.Run(TimeSpan.FromMinutes(1), ["--frames", "20", "--screenshot", shot, "--data-dir", dir, .. lang]);
         Assert.True(run.ExitCode == 0, run.Errors);
         return PngImage.Read(shot);
     }
