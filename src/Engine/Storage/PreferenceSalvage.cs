@@ -45,7 +45,7 @@ internal static class PreferenceSalvage
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preference store {damagedPath}: nothing could be read from the damaged file ({e.Message})");
+            Log.Info($"Preference store {damagedPath}: nothing could be read from the damaged file ({e.Message})");
             return Result.Nothing;
         }
         finally
