@@ -98,6 +98,18 @@ internal static class PreferenceConnections
         }
     }
 
+    /// <summary>
+    /// Whether closing <paramref name="db"/> leaves its write-ahead log beside the file instead of
+    /// folding it in. Kept while a file is checked, so a damaged one is moved aside exactly as it
+    /// was found, its log with it, and is not written to.
+    /// </summary>
+    public static void KeepLogOnClose(SqliteConnection db, bool keep)
+    {
+        const int noCheckpointOnClose = 1006;
+        var rc = SQLitePCL.raw.sqlite3_db_config(db.Handle, noCheckpointOnClose, keep ? 1 : 0, out _);
+        if (rc != 0) throw new SqliteException("could not set whether the log is folded in on close: " + SQLitePCL.raw.sqlite3_errstr(rc).utf8_to_string(), rc);
+    }
+
     public static bool IsDamage(Exception e) =>
         e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 

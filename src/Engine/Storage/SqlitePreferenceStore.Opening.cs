@@ -84,8 +84,10 @@ public sealed partial class SqlitePreferenceStore
         var db = PreferenceConnections.OpenWritable(FilePath);
         try
         {
+            PreferenceConnections.KeepLogOnClose(db, true);
             keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
             Load(db);
+            PreferenceConnections.KeepLogOnClose(db, false);
             return db;
         }
         catch
@@ -147,7 +149,9 @@ public sealed partial class SqlitePreferenceStore
             var db = PreferenceConnections.OpenWritable(FilePath);
             try
             {
+                PreferenceConnections.KeepLogOnClose(db, true);
                 keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+                PreferenceConnections.KeepLogOnClose(db, false);
             }
             catch
             {

@@ -17,7 +17,7 @@ public sealed class SalvagedPreferenceFileTests : IDisposable
     {
         var data = folder.File("data");
         var expected = Damage(data, damage);
-        var damagedBytes = File.ReadAllBytes(Path.Combine(data, "prefs.db"));
+        var damagedFiles = DamagedFiles(data);
         using var log = new LogRecorder();
 
         using (var store = new SqlitePreferenceStore(data, clock))
@@ -28,10 +28,9 @@ public sealed class SalvagedPreferenceFileTests : IDisposable
             store.SetInt("MONEY", SavedProgressFile.Coins + 1);
         }
 
-        var aside = Path.Combine(data, "prefs.db.corrupt-20250314-092653");
-        // Closing the damaged file folds its log in first, so only a file without one is kept byte for byte.
-        if (!damage.StartsWith("cut", StringComparison.Ordinal)) Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
-        else Assert.True(File.Exists(aside));
+        // Kept aside as it was found, its log with it: the damaged file is not written to.
+        foreach (var (suffix, bytes) in damagedFiles)
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(data, "prefs.db.corrupt-20250314-092653" + suffix)));
         Assert.True(log.Has(LogLevel.Error, $"{SavedProgressFile.Entries} entries kept, 0 lost"), string.Join("\n", log.Messages.Select(m => m.Text)));
         var rows = SavedProgressFile.Rows(Path.Combine(data, "prefs.db"));
         Assert.Equal(SavedProgressFile.Entries, rows.Count);
@@ -97,6 +96,10 @@ public sealed class SalvagedPreferenceFileTests : IDisposable
         File.WriteAllBytes(file, bytes);
         return before;
     }
+
+    private static List<(string Suffix, byte[] Bytes)> DamagedFiles(string data) =>
+        ((string[])["", "-wal"]).Where(suffix => File.Exists(Path.Combine(data, "prefs.db" + suffix)))
+            .Select(suffix => (suffix, File.ReadAllBytes(Path.Combine(data, "prefs.db" + suffix)))).ToList();
 
     /// <summary>A copy of a killed run's files, read without touching them.</summary>
     private string CopyOf(string data)
