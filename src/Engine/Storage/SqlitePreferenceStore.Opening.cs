@@ -75,7 +75,9 @@ public sealed partial class SqlitePreferenceStore
         }
         if (salvaged.Rows.Count > 0) ReportDamage(PreferenceDamage.Salvaged);
         var setAside = salvaged.SetAside.Count > 0 ? $", and {salvaged.SetAside.Count} set-aside entries" : "";
-        Log.Error($"Preference store {FilePath}: salvaged the damaged file into a fresh one: {salvaged.Rows.Count} entries kept, {lost}{setAside}");
+        var outcome = $"Preference store {FilePath}: salvaged the damaged file into a fresh one: {salvaged.Rows.Count} entries kept, {lost}{setAside}";
+        if (salvaged.Lost == 0 && !salvaged.LostUncounted) Log.Warning(outcome);
+        else Log.Error(outcome);
     }
 
     /// <summary>Opens the file for writing, checks it, creates the table when new and loads every value.</summary>

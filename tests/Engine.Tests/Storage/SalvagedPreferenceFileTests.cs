@@ -31,7 +31,7 @@ public sealed class SalvagedPreferenceFileTests : IDisposable
         // Kept aside as it was found, its log with it: the damaged file is not written to.
         foreach (var (suffix, bytes) in damagedFiles)
             Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(data, "prefs.db.corrupt-20250314-092653" + suffix)));
-        Assert.True(log.Has(LogLevel.Error, $"{SavedProgressFile.Entries} entries kept, 0 lost"), string.Join("\n", log.Messages.Select(m => m.Text)));
+        Assert.True(log.Has(LogLevel.Warning, $"{SavedProgressFile.Entries} entries kept, 0 lost"), string.Join("\n", log.Messages.Select(m => m.Text)));
         var rows = SavedProgressFile.Rows(Path.Combine(data, "prefs.db"));
         Assert.Equal(SavedProgressFile.Entries, rows.Count);
         Assert.Equal(expected.Select(r => r.StartsWith("MONEY|", StringComparison.Ordinal) ? $"MONEY|0|{SavedProgressFile.Coins + 1}" : r), rows);
