@@ -10,7 +10,11 @@ namespace Vallo.Engine;
 /// Crash safety: write-ahead log with synchronous=FULL, so a process killed at any moment leaves
 /// the file intact and holding everything written before the last completed save.
 /// A damaged file (it fails SQLite's checks, or holds an entry without key or kind) is moved aside
-/// to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty. A file that can be read but
+/// to "prefs.db.corrupt-&lt;timestamp&gt;" as it was found, and every entry that still reads from it
+/// goes into a fresh file (the log counts those kept and lost). Each save, and the close at exit,
+/// first looks at the file through a fresh connection, since the open one does not see a file cut
+/// or overwritten under it; a damaged one is moved aside and written anew from the cache.
+/// <see cref="Damage"/> tells what was found, for the player to be told. A file that can be read but
 /// not written (a read-only folder, a full disk) is loaded and left alone, and so is one that
 /// cannot be opened at all; then the store keeps its changes in memory for the run and
 /// <see cref="SavesFailing"/> says so. None of these throws.
