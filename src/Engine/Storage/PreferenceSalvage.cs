@@ -100,8 +100,9 @@ internal static class PreferenceSalvage
     }
 
     /// <summary>
-    /// Hands each row to <paramref name="take"/> (none for a row without a text key or a kind)
-    /// until it answers false or a row fails to read; true when the whole query was read.
+    /// Hands each row to <paramref name="take"/> (none for a row without a text key or a kind, or
+    /// whose columns cannot be taken) until it answers false or the table cannot be read further;
+    /// true when the whole query was read.
     /// </summary>
     private static bool Scan(SqliteConnection db, string sql, Func<Row?, bool> take, ref int seen)
     {
@@ -112,15 +113,26 @@ internal static class PreferenceSalvage
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                Row? row = reader.GetValue(0) is string key && !reader.IsDBNull(1) ? new Row(key, reader.GetValue(1), reader.GetValue(2)) : null;
-                if (!take(row)) return false;
+                if (!take(TakeRow(reader))) return false;
                 seen++;
             }
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException or InvalidOperationException)
+        catch (SqliteException)
         {
             return false;
+        }
+    }
+
+    private static Row? TakeRow(SqliteDataReader reader)
+    {
+        try
+        {
+            return reader.GetValue(0) is string key && !reader.IsDBNull(1) ? new Row(key, reader.GetValue(1), reader.GetValue(2)) : null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            return null;
         }
     }
 
