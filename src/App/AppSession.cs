@@ -38,6 +38,8 @@ public sealed class AppSession : IDisposable
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
+        TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
+            started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         // Automated games keep what the analytics services were given in memory, as they keep their saves.
         analytics = Vallo.Sdk.Analytics.AnalyticsServices.Install(options.Games > 0 ? null : dataDir);
