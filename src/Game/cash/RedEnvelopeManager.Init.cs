@@ -49,7 +49,8 @@ public sealed partial class RedEnvelopeManager
     {
         if (candidates is null || candidates.Count == 0) return null;
         var picked = candidates[Runtime.Random.Next(candidates.Count)];
-        if (picked.Contains(ServerSettings.ServerPlaceholder, StringComparison.Ordinal)) picked = ServerSettings.Expand(picked) ?? "";
+        // The game's own server that could not start is no server to ask, as offline.
+        if (picked.Contains(ServerSettings.ServerPlaceholder, StringComparison.Ordinal)) picked = ServerSettings.KnownDown ? "" : ServerSettings.Expand(picked) ?? "";
         picked = picked.Trim().TrimEnd('/');
         return Uri.TryCreate(picked, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? picked : null;
     }

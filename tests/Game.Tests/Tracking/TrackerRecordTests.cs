@@ -175,6 +175,21 @@ public sealed class TrackerRecordTests
     }
 
     [Fact]
+    public void When_the_games_own_server_could_not_start_no_record_and_no_error_is_posted()
+    {
+        using var world = new TrackingWorld().Start();
+        world.Publish();
+        TamoGames.Config.ServerSettings.Starting = Task.FromResult(false);
+        world.Hub.trackEvent("AdShow");
+        Log.Error("nobody to report to");
+        world.Step();
+
+        Assert.DoesNotContain(world.Transport.Requests, r => r.Url.EndsWith("/report/event", StringComparison.Ordinal) && r.BodyBytes is { Length: > 0 } body
+            && System.Text.Encoding.UTF8.GetString(body).Contains("AdShow", StringComparison.Ordinal));
+        Assert.Empty(world.Transport.To(TamoGames.Net.ErrorReport.ErrorPath));
+    }
+
+    [Fact]
     public void Offline_nothing_is_posted_and_the_services_still_get_every_event()
     {
         using var world = new TrackingWorld(server: null).Start();

@@ -140,7 +140,12 @@ public class RecordEndpointTests
         var (server, client) = await ReportClient.StartAsync("""{"keepEvents": 50}""");
         await using var _ = server;
         using var gate = new SemaphoreSlim(0);
-        var clients = Enumerable.Range(0, 8).Select(_ => new HttpClient { BaseAddress = new Uri(server.Server.BaseUrl), Timeout = TimeSpan.FromSeconds(30) }).ToList();
+        // Eight clients of at most eight connections each: within the server's share for one address.
+        var clients = Enumerable.Range(0, 8).Select(_ => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 8 })
+        {
+            BaseAddress = new Uri(server.Server.BaseUrl),
+            Timeout = TimeSpan.FromSeconds(30),
+        }).ToList();
 
         var posts = Enumerable.Range(0, 200).Select(async i =>
         {

@@ -9,7 +9,8 @@ namespace TamoGames.Net;
 /// A frame is the payload and four zero bytes when the payload is shorter than
 /// <see cref="LongFrameThreshold"/> bytes; from there on, two zero bytes, the whole frame's length
 /// as a 4-byte big-endian integer, the payload and two zero bytes. Posts go out on a worker over
-/// the game's shared transport with a byte body and no content type; the answer is not read.
+/// the game's shared transport with a byte body and no content type; the answer is not read. Nothing
+/// is posted once the game's own server is known not to have started.
 /// </summary>
 public class HttpReport
 {
@@ -51,6 +52,8 @@ public class HttpReport
     /// <summary>Sends <paramref name="request"/> on a worker; a failure is logged as the exchange's callback and forgotten.</summary>
     protected static void Post(WebRequest request)
     {
+        // The game's own server could not start: there is no one to report to.
+        if (ServerSettings.KnownDown) return;
         HttpTransport.ExchangeStarted();
         _ = HttpTransport.SendAsync(request).ContinueWith(static done =>
         {
