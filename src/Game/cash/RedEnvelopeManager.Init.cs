@@ -12,6 +12,12 @@ public sealed partial class RedEnvelopeManager
 
     private Action? errorAction;
 
+    // Whether the base URL names the app's own server, which is never asked once it could not start.
+    private bool urlIsAppServer;
+
+    /// <summary>The app's own server is the reward server and it could not start: a request fails at once.</summary>
+    public bool IsServerKnownDown => urlIsAppServer && ServerSettings.KnownDown;
+
     /// <summary>
     /// Takes the configuration block and the game's listener. With the switch on: draws the base
     /// URL ("{server}" in it names the Vallo server; with no server the layer stays off), sets the
@@ -49,8 +55,8 @@ public sealed partial class RedEnvelopeManager
     {
         if (candidates is null || candidates.Count == 0) return null;
         var picked = candidates[Runtime.Random.Next(candidates.Count)];
-        // The game's own server that could not start is no server to ask, as offline.
-        if (picked.Contains(ServerSettings.ServerPlaceholder, StringComparison.Ordinal)) picked = ServerSettings.KnownDown ? "" : ServerSettings.Expand(picked) ?? "";
+        urlIsAppServer = picked.Contains(ServerSettings.ServerPlaceholder, StringComparison.Ordinal);
+        if (urlIsAppServer) picked = ServerSettings.KnownDown ? "" : ServerSettings.Expand(picked) ?? "";
         picked = picked.Trim().TrimEnd('/');
         return Uri.TryCreate(picked, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? picked : null;
     }

@@ -17,6 +17,7 @@ public sealed class RedPacketWalkTests : IDisposable
     private static readonly Vector2 CashOut = new(0f, -258f);
     private static readonly Vector2 NameField = new(0f, 167f);
     private static readonly Vector2 AccountField = new(0f, 37f);
+    private static readonly Vector2 PhoneField = new(0f, -93f);
     private static readonly Vector2 Submit = new(0f, -255f);
     private static readonly Vector2 LastWithdrawal = new(0f, -370f);
 
@@ -35,16 +36,18 @@ public sealed class RedPacketWalkTests : IDisposable
         foreach (var png in Directory.GetFiles(dataDir, "*.png")) File.Copy(png, Path.Combine(folder, Path.GetFileName(png)), overwrite: true);
     }
 
-    [PlayedWindowFact]
-    public void A_player_with_the_threshold_fills_in_the_form_submits_it_and_finds_the_record_after_a_restart()
+    [PlayedWindowTheory]
+    [InlineData("en")]
+    [InlineData("cn")]
+    public void A_player_with_the_threshold_fills_in_the_form_submits_it_and_finds_the_record_after_a_restart(string language)
     {
         Directory.CreateDirectory(Path.Combine(dataDir, "server", "config"));
         File.WriteAllText(Path.Combine(dataDir, "server", "config", "rewards.json"), OnePacket);
-        var earn = AppProcess.Run(TimeSpan.FromMinutes(3), "--autoplay", "--frames", "450", "--data-dir", dataDir, "--lang", "en", "--seed", "1");
+        var earn = AppProcess.Run(TimeSpan.FromMinutes(3), "--autoplay", "--frames", "450", "--data-dir", dataDir, "--lang", language, "--seed", "1");
         Assert.True(earn.ExitCode == 0, earn.Errors);
         Assert.Contains("Send====tamo.GCCash", File.ReadAllText(Path.Combine(dataDir, "vallo.log")), StringComparison.Ordinal);
 
-        using (var game = WalkGame.Launch(dataDir, "submitted.png"))
+        using (var game = WalkGame.Launch(dataDir, $"submitted-{language}.png", 1, "--lang", language))
         {
             game.Click(BalanceButton);
             game.Wait(1.2);
@@ -54,6 +57,11 @@ public sealed class RedPacketWalkTests : IDisposable
             game.Window.Type("Ann Lee");
             game.Click(AccountField);
             game.Window.Type("ann@pay.test");
+            if (language == "cn")
+            {
+                game.Click(PhoneField);
+                game.Window.Type("13800000000");
+            }
             game.Click(Submit);
             game.Wait(2.5);
             var (_, image) = game.Quit();
@@ -65,8 +73,9 @@ public sealed class RedPacketWalkTests : IDisposable
         Assert.Contains("Send====tamo.GCCashTrigger", log, StringComparison.Ordinal);
         Assert.DoesNotContain("ann@pay.test", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Ann Lee", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("13800000000", log, StringComparison.Ordinal);
 
-        using (var game = WalkGame.Launch(dataDir, "record.png"))
+        using (var game = WalkGame.Launch(dataDir, $"record-{language}.png", 1, "--lang", language))
         {
             game.Click(BalanceButton);
             game.Wait(1.2);

@@ -316,6 +316,32 @@ public sealed class RedEnvelopeManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_apps_own_server_is_never_asked_once_it_could_not_start()
+    {
+        using var world = World(connect: false);
+        TamoGames.Config.ServerSettings.BaseUrl = FakeRewardServer.BaseUrl;
+        var start = new TaskCompletionSource<bool>();
+        TamoGames.Config.ServerSettings.Starting = start.Task;
+        world.Red.Init(new RedPacketConfig { isOpenRedEnvelope = true, redPacketServerUrl = ["{server}"] }, world.Listener);
+        world.Run(0.1f);
+        Assert.True(world.Red.isInit);   // still starting: the layer is on
+
+        start.SetResult(false);
+        world.Red.CheckRedPacket(null, null);
+        world.Run(0.1f);
+        Assert.Equal(CashTexts.NetworkFailedEnglish, world.LastTip);
+        Assert.Equal(0, world.Server.Count("look/ad/v2"));   // asked nothing once it was known down
+
+        using var later = World(connect: false);
+        TamoGames.Config.ServerSettings.BaseUrl = FakeRewardServer.BaseUrl;
+        TamoGames.Config.ServerSettings.Starting = Task.FromResult(false);
+        later.Red.Init(new RedPacketConfig { isOpenRedEnvelope = true, redPacketServerUrl = ["{server}"] }, later.Listener);
+        later.Run(0.1f);
+        Assert.False(later.Red.isInit);
+        Assert.Empty(later.Server.Requests);
+    }
+
+    [Fact]
     public void The_server_placeholder_resolves_to_the_server_the_app_chose()
     {
         using var world = World(connect: false);

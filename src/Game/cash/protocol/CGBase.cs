@@ -25,6 +25,12 @@ public abstract class CGBase
     public CGBase SendMessage(int timeout)
     {
         var manager = RedEnvelopeManager.Instance;
+        if (manager.IsServerKnownDown)
+        {
+            // Nothing to ask: the request fails as a lost connection would.
+            NetworkManager.RaiseError();
+            return this;
+        }
         if (!manager.isConnectServer() && path != CGLogin.LoginPath) manager.SendLoginMsg();
         manager.DebugLog("向服务器发送" + path);
         var url = manager.url + "/" + path;
