@@ -5,9 +5,9 @@ namespace Vallo.App.Tests;
 /// <summary>What the analytics services were given, as an operator finds it in the data folder.</summary>
 public class AnalyticsJournalRunTests
 {
-    private static string JournalPath(string dataDir, string service) => Path.Combine(dataDir, "analytics", service + ".jsonl");
+    internal static string JournalPath(string dataDir, string service) => Path.Combine(dataDir, "analytics", service + ".jsonl");
 
-    private static string[] Lines(string path)
+    internal static string[] Lines(string path)
     {
         try
         {
@@ -43,23 +43,6 @@ public class AnalyticsJournalRunTests
         var log = File.ReadAllText(Path.Combine(dataDir, Program.LogFileName));
         Assert.Contains("+++++++++++++++++++++trackEvent:EnterGame", log);
         Assert.Contains("错误日志汇报系统初始化", log);
-    }
-
-    [WindowFact]
-    public void After_play_in_the_window_each_service_has_its_journal_and_the_server_the_in_house_records()
-    {
-        var dataDir = AppProcess.TempFolder();
-        var run = AppProcess.Run(TimeSpan.FromMinutes(3), "--autoplay", "--fps", "0", "--frames", "1500", "--seed", "8", "--data-dir", dataDir);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        foreach (var service in (string[])["thinkingdata", "adjust", "appsflyer", "talkingdata", "rangersapplog"])
-            Assert.NotEmpty(Lines(JournalPath(dataDir, service)));
-        Assert.Contains(Lines(JournalPath(dataDir, "talkingdata")), static l => l.Contains("\"EnterGame\"", StringComparison.Ordinal));
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, ServerChoice.DataFolderName, "server.db")};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM report_events WHERE event_name = 'TamoDataTracker: Init'";
-        Assert.Equal(1L, command.ExecuteScalar());
     }
 
     [Fact]
