@@ -140,8 +140,8 @@ public class RecordEndpointTests
         var (server, client) = await ReportClient.StartAsync("""{"keepEvents": 50}""");
         await using var _ = server;
         using var gate = new SemaphoreSlim(0);
-        // Eight clients of at most eight connections each: within the server's share for one address.
-        var clients = Enumerable.Range(0, 8).Select(_ => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 8 })
+        // Eight games of a few connections each: the posts queue on them, as a game's reports do.
+        var clients = Enumerable.Range(0, 8).Select(_ => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4 })
         {
             BaseAddress = new Uri(server.Server.BaseUrl),
             Timeout = TimeSpan.FromSeconds(30),
