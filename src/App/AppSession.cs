@@ -38,6 +38,8 @@ public sealed class AppSession : IDisposable
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        // Automated games keep their reminders in memory, like their saves, and show none.
+        NewLogic.notification.NotificationStartup.Start(runtime, options.Games > 0 ? null : dataDir, deliver: options.Games == 0);
         AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
@@ -161,6 +163,7 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         server.Dispose();
+        NewLogic.notification.NotificationStartup.Stop();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();

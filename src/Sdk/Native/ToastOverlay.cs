@@ -4,8 +4,8 @@ using Vallo.Engine;
 namespace Vallo.Sdk.Native;
 
 /// <summary>
-/// The desktop toast: a rounded dark box with one line of text near the bottom of the window, over
-/// everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
+/// The desktop toast: a rounded dark box with a line of text (or a few, split by "\n") near the
+/// bottom of the window, over everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
 /// fading out at the end. A new toast replaces the one showing.
 /// </summary>
 public sealed class ToastOverlay : Behaviour
@@ -16,6 +16,7 @@ public sealed class ToastOverlay : Behaviour
     private const float FadeSeconds = 0.3f;
     private const float FontSize = 30f;
     private const float BottomMargin = 200f;
+    private const float LineHeight = 1.25f;
 
     private Element box = null!;
     private Image background = null!;
@@ -47,12 +48,19 @@ public sealed class ToastOverlay : Behaviour
     public void Show(string text, float seconds)
     {
         label.Text = text ?? "";
-        var width = Math.Clamp(EstimateTextWidth(label.Text) + 64f, 160f, Runtime.ScreenSize.X - 60f);
-        var height = FontSize + 40f;
+        var lines = 0;
+        var widest = 0f;
+        foreach (var line in label.Text.Split('\n'))
+        {
+            widest = Math.Max(widest, EstimateTextWidth(line));
+            lines++;
+        }
+        var width = Math.Clamp(widest + 64f, 160f, Runtime.ScreenSize.X - 60f);
+        var height = FontSize * LineHeight * lines + 40f - FontSize * (LineHeight - 1f);
         box.Size = new Vector2(width, height);
-        box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin, 0f);
+        box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin + height / 2f - (FontSize + 40f) / 2f, 0f);
         label.Element.Size = box.Size;
-        background.CornerRadius = height / 2f;
+        background.CornerRadius = Math.Min(height, FontSize + 40f) / 2f;
         remaining = Math.Max(seconds, FadeSeconds);
         SetAlpha(1f);
         box.SetActive(true);
