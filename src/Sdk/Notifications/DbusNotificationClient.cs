@@ -31,7 +31,11 @@ public sealed class DbusNotificationClient
         using var deadline = new CancellationTokenSource(Timeout);
         try
         {
-            await connection.ConnectAsync().AsTask().WaitAsync(deadline.Token).ConfigureAwait(false);
+            try { await connection.ConnectAsync().AsTask().WaitAsync(deadline.Token).ConfigureAwait(false); }
+            catch (Exception e) when (e is DBusConnectFailedException or DBusConnectionException or ArgumentException or NotSupportedException)
+            {
+                throw new DBusConnectionException($"the session bus {bus} cannot be reached: {e.Message}", e);
+            }
             var markup = await ReadsMarkup(connection).WaitAsync(deadline.Token).ConfigureAwait(false);
             return await connection.CallMethodAsync(Notify(connection, title, markup ? WebUtility.HtmlEncode(body) : body),
                 static (Message reply, object? _) => reply.GetBodyReader().ReadUInt32(), null).WaitAsync(deadline.Token).ConfigureAwait(false);
