@@ -37,6 +37,8 @@ public sealed class AppSession : IDisposable
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
+        TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
+            started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         // Automated games keep their reminders in memory, like their saves, and show none.
         NewLogic.notification.NotificationStartup.Start(runtime, options.Games > 0 ? null : dataDir, deliver: options.Games == 0);

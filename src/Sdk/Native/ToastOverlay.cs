@@ -4,8 +4,8 @@ using Vallo.Engine;
 namespace Vallo.Sdk.Native;
 
 /// <summary>
-/// The desktop toast: a rounded dark box with a line of text (or a few, split by "\n") near the
-/// bottom of the window, over everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
+/// The desktop toast: a rounded dark box with a line of text near the bottom of the window (or
+/// several: the text's own "\n" breaks and those of a text wider than the window), over everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
 /// fading out at the end. A new toast replaces the one showing.
 /// </summary>
 public sealed class ToastOverlay : Behaviour
@@ -16,7 +16,7 @@ public sealed class ToastOverlay : Behaviour
     private const float FadeSeconds = 0.3f;
     private const float FontSize = 30f;
     private const float BottomMargin = 200f;
-    private const float LineHeight = 1.25f;
+    private const float Padding = 64f;
 
     private Element box = null!;
     private Image background = null!;
@@ -48,19 +48,26 @@ public sealed class ToastOverlay : Behaviour
     public void Show(string text, float seconds)
     {
         label.Text = text ?? "";
+        var widest = Runtime.ScreenSize.X - 60f;
+        var textWidth = 0f;
         var lines = 0;
-        var widest = 0f;
+        var wraps = false;
         foreach (var line in label.Text.Split('\n'))
         {
-            widest = Math.Max(widest, EstimateTextWidth(line));
-            lines++;
+            var lineWidth = EstimateTextWidth(line);
+            textWidth = Math.Max(textWidth, lineWidth);
+            // A line wider than the window is broken into lines (the estimate errs wide, which leaves room for the word breaks).
+            var broken = lineWidth + Padding <= widest ? 1 : (int)MathF.Ceiling(lineWidth / (widest - Padding));
+            wraps |= broken > 1;
+            lines += broken;
         }
-        var width = Math.Clamp(widest + 64f, 160f, Runtime.ScreenSize.X - 60f);
-        var height = FontSize * LineHeight * lines + 40f - FontSize * (LineHeight - 1f);
+        var width = Math.Clamp(textWidth + Padding, 160f, widest);
+        label.WordWrap = wraps;
+        var height = FontSize * (1f + (lines - 1) * label.LineSpacing) + 40f;
         box.Size = new Vector2(width, height);
         box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin + height / 2f - (FontSize + 40f) / 2f, 0f);
-        label.Element.Size = box.Size;
-        background.CornerRadius = Math.Min(height, FontSize + 40f) / 2f;
+        label.Element.Size = new Vector2(width - Padding, height);
+        background.CornerRadius = (FontSize + 40f) / 2f;
         remaining = Math.Max(seconds, FadeSeconds);
         SetAlpha(1f);
         box.SetActive(true);
