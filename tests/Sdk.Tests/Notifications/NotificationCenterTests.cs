@@ -12,6 +12,7 @@ public sealed class NotificationCenterTests : IDisposable
     private readonly ManualClock clock = new(new DateTimeOffset(2027, 3, 10, 9, 0, 0, TimeSpan.FromHours(-5)), Zone);
     private readonly Queue<Action> mainThread = new();
     private readonly List<LogMessage> logs = [];
+    private readonly List<LocalNotificationCenter> centers = [];
 
     public NotificationCenterTests()
     {
@@ -22,19 +23,26 @@ public sealed class NotificationCenterTests : IDisposable
 
     public void Dispose()
     {
+        // Writes still on their way would race the folder's removal.
+        foreach (var center in centers) center.Flush(TimeSpan.FromSeconds(5));
         Log.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
     private string FilePath => Path.Combine(folder, NotificationScheduleFile.FileName);
 
-    private LocalNotificationCenter Center(INotificationPresenter? presenter = null) => new(new NotificationCenterOptions
+    private LocalNotificationCenter Center(INotificationPresenter? presenter = null)
     {
-        File = new NotificationScheduleFile(FilePath),
-        Presenter = presenter,
-        Clock = clock,
-        ToMainThread = action => { lock (mainThread) mainThread.Enqueue(action); },
-    });
+        var center = new LocalNotificationCenter(new NotificationCenterOptions
+        {
+            File = new NotificationScheduleFile(FilePath),
+            Presenter = presenter,
+            Clock = clock,
+            ToMainThread = action => { lock (mainThread) mainThread.Enqueue(action); },
+        });
+        centers.Add(center);
+        return center;
+    }
 
     /// <summary>Runs what workers handed back to the main thread, waiting for the kept schedule to be read.</summary>
     private void DrainUntilLoaded(LocalNotificationCenter center)
