@@ -18,7 +18,8 @@ public sealed class DbusNotificationClient
     private readonly Func<string?> address;
 
     /// <param name="address">The session bus address; by default that of DBUS_SESSION_BUS_ADDRESS (or the user's bus).</param>
-    public DbusNotificationClient(Func<string?>? address = null) => this.address = address ?? (static () => DBusAddress.Session);
+    public DbusNotificationClient(Func<string?>? address = null) =>
+        this.address = address ?? (static () => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS") is { Length: > 0 } set ? set : DBusAddress.Session);
 
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(4);
 
