@@ -17,6 +17,9 @@ public sealed record AppOptions
     public bool? Msaa { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the pending reminders kept in the data folder and exit (--notifications).</summary>
+    public bool ListNotifications { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Another Vallo server to use instead of the game's own.</summary>
     public string? ServerUrl { get; init; }

@@ -25,6 +25,7 @@ public static class Program
 
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var dataDir = CommandLine.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
+        if (options.ListNotifications) return NotificationListing.Print(dataDir, Console.Out, TimeProvider.System);
         if (CannotStart(options, dataDir) is var (problem, exitCode))
         {
             Console.Error.WriteLine($"vallo: {problem}");
