@@ -19,13 +19,13 @@ namespace Vallo.Server;
 public sealed class ValloServer : IAsyncDisposable
 {
     private readonly WebApplication app;
-    private readonly ServerDatabase database;
+    private readonly ServerStorage storage;
     private int stopped;
 
-    private ValloServer(WebApplication app, ServerDatabase database, string dataDirectory)
+    private ValloServer(WebApplication app, ServerStorage storage, string dataDirectory)
     {
         this.app = app;
-        this.database = database;
+        this.storage = storage;
         DataDirectory = dataDirectory;
         Urls = [.. app.Urls.Select(url => url.TrimEnd('/'))];
         BaseUrl = Urls[0];
@@ -59,15 +59,17 @@ public sealed class ValloServer : IAsyncDisposable
         var binding = new StrongBox<bool>(true);
         ConfigureLogging(builder.Logging, options, binding);
 
-        var database = ServerDatabase.Open(dataDirectory);
+        var storage = ServerStorage.Open(options.Database, dataDirectory);
         WebApplication? app = null;
         try
         {
-            builder.Services.AddSingleton(database);
-            builder.Services.AddSingleton<ConfigDocumentHistory>();
+            if (storage.Sqlite is { } sqlite) builder.Services.AddSingleton(sqlite);
+            builder.Services.AddSingleton(storage.History);
+            builder.Services.AddSingleton(storage.Rewards);
+            builder.Services.AddSingleton(storage.Reports);
             builder.Services.AddSingleton(services => new ConfigDocumentStore(
                 DocumentPath(dataDirectory),
-                services.GetRequiredService<ConfigDocumentHistory>(),
+                services.GetRequiredService<IConfigHistory>(),
                 options.MaxDocumentBytes,
                 options.Clock,
                 services.GetRequiredService<ILogger<ConfigDocumentStore>>())
@@ -93,22 +95,22 @@ public sealed class ValloServer : IAsyncDisposable
             await app.StartAsync(cancellation);
             binding.Value = false;
             var log = app.Services.GetRequiredService<ILogger<ValloServer>>();
-            if (database.SetAside is { } aside)
+            if (storage.SetAside is { } aside)
                 log.LogWarning("The database {Path} was damaged ({Reason}); it is kept as {SetAside} and the server starts with a new one, from the packed configuration document",
-                    database.Path, aside.Reason, aside.Path);
+                    storage.Description, aside.Reason, aside.Path);
             var store = app.Services.GetRequiredService<ConfigDocumentStore>();
             store.SeedFrom(options.SeedDocumentPath);
             store.AdoptPackedIfEmpty(options.SeedDocumentPath);
             store.Start();
             await store.FirstRead;
-            var server = new ValloServer(app, database, dataDirectory);
-            log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
+            var server = new ValloServer(app, storage, dataDirectory);
+            log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}, database {Database}", string.Join(", ", server.Urls), dataDirectory, storage.Description);
             return server;
         }
         catch
         {
             if (app is not null) await app.DisposeAsync();
-            database.Dispose();
+            storage.Dispose();
             throw;
         }
     }
@@ -120,6 +122,8 @@ public sealed class ValloServer : IAsyncDisposable
         if (options.Urls.Count == 0) throw new ArgumentException("at least one URL to listen on is needed", nameof(options));
         foreach (var url in options.Urls)
             if (ListenUrl.Problem(url) is { } problem) throw new ArgumentException(problem, nameof(options));
+        if (options.Database is { } setting && DatabaseSetting.PostgresConnectionString(setting, out var why) is null)
+            throw new ArgumentException(why, nameof(options));
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, ValloServerOptions options, StrongBox<bool> binding)
@@ -159,7 +163,7 @@ public sealed class ValloServer : IAsyncDisposable
             }
         }
         await app.DisposeAsync();
-        database.Dispose();
+        storage.Dispose();
     }
 
     public ValueTask DisposeAsync() => new(StopAsync(TimeSpan.FromSeconds(5)));
