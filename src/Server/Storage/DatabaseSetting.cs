@@ -31,27 +31,45 @@ public static class DatabaseSetting
             }
             return builder.ConnectionString;
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or UriFormatException or KeyNotFoundException)
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException or KeyNotFoundException)
         {
             problem = "the database setting cannot be read: " + (e is ArgumentException a && a.ParamName is { } key ? $"the key '{key}' is not known" : "it is not a URL or connection string");
             return null;
         }
     }
 
+    /// <summary>
+    /// scheme://[user[:password]@][host][:port][/database][?key=value&…], each part percent-decoded;
+    /// a host may be a socket folder written with %2F ("postgres://vallo@%2Frun%2Fpostgresql/fleet").
+    /// </summary>
     private static NpgsqlConnectionStringBuilder FromUrl(string url)
     {
-        var uri = new Uri(url);
-        var builder = new NpgsqlConnectionStringBuilder { Host = Uri.UnescapeDataString(uri.Host) };
-        if (uri.Port > 0) builder.Port = uri.Port;
-        if (uri.UserInfo.Length > 0)
+        var rest = url[(url.IndexOf("://", StringComparison.Ordinal) + 3)..];
+        var query = "";
+        if (rest.IndexOf('?') is var mark and >= 0) (rest, query) = (rest[..mark], rest[(mark + 1)..]);
+        var path = "";
+        if (rest.IndexOf('/') is var slash and >= 0) (rest, path) = (rest[..slash], rest[(slash + 1)..]);
+        var builder = new NpgsqlConnectionStringBuilder();
+        if (rest.LastIndexOf('@') is var at and >= 0)
         {
-            var (user, password) = uri.UserInfo.IndexOf(':') is var colon and >= 0 ? (uri.UserInfo[..colon], uri.UserInfo[(colon + 1)..]) : (uri.UserInfo, null);
+            var user = rest[..at];
+            rest = rest[(at + 1)..];
+            if (user.IndexOf(':') is var colon and >= 0)
+            {
+                builder.Password = Uri.UnescapeDataString(user[(colon + 1)..]);
+                user = user[..colon];
+            }
             builder.Username = Uri.UnescapeDataString(user);
-            if (password is not null) builder.Password = Uri.UnescapeDataString(password);
         }
-        var database = Uri.UnescapeDataString(uri.AbsolutePath.TrimStart('/'));
-        if (database.Length > 0) builder.Database = database;
-        foreach (var pair in uri.Query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        var portAt = rest.StartsWith('[') ? rest.IndexOf("]:", StringComparison.Ordinal) + 1 : rest.LastIndexOf(':');
+        if (portAt > 0)
+        {
+            builder.Port = int.Parse(rest[(portAt + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
+            rest = rest[..portAt];
+        }
+        if (rest.Length > 0) builder.Host = Uri.UnescapeDataString(rest.Trim('[', ']'));
+        if (path.Length > 0) builder.Database = Uri.UnescapeDataString(path);
+        foreach (var pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
         {
             var equals = pair.IndexOf('=');
             if (equals <= 0) throw new FormatException("a URL parameter without a value");
