@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Operator;
 using Vallo.Server.Reports;
 using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
@@ -22,11 +23,12 @@ public sealed class ValloServer : IAsyncDisposable
     private readonly ServerDatabase database;
     private int stopped;
 
-    private ValloServer(WebApplication app, ServerDatabase database, string dataDirectory)
+    private ValloServer(WebApplication app, ServerDatabase database, string dataDirectory, string? generatedOperatorToken)
     {
         this.app = app;
         this.database = database;
         DataDirectory = dataDirectory;
+        GeneratedOperatorToken = generatedOperatorToken;
         Urls = [.. app.Urls.Select(url => url.TrimEnd('/'))];
         BaseUrl = Urls[0];
     }
@@ -37,6 +39,16 @@ public sealed class ValloServer : IAsyncDisposable
     public IReadOnlyList<string> Urls { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// The operator token made at this start, because none was set and the data folder had none;
+    /// the host shows it to the operator once (it is also in <see cref="OperatorToken.FileName"/>).
+    /// Null when the token was set or read back. Never logged.
+    /// </summary>
+    public string? GeneratedOperatorToken { get; }
+
+    /// <summary>The operator console's address.</summary>
+    public string ConsoleUrl => BaseUrl + ConsoleAccess.Prefix;
 
     /// <summary>The game configuration document the operator edits.</summary>
     public static string DocumentPath(string dataDirectory) => Path.Combine(dataDirectory, "config", "GameConfig.json");
@@ -59,6 +71,7 @@ public sealed class ValloServer : IAsyncDisposable
         var binding = new StrongBox<bool>(true);
         ConfigureLogging(builder.Logging, options, binding);
 
+        var operatorToken = OperatorToken.Establish(dataDirectory, options.OperatorToken);
         var database = ServerDatabase.Open(dataDirectory);
         WebApplication? app = null;
         try
@@ -80,14 +93,17 @@ public sealed class ValloServer : IAsyncDisposable
             builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
             builder.Services.AddRewards(options, dataDirectory);
             builder.Services.AddReports(options, dataDirectory);
+            builder.Services.AddConsole(options, operatorToken);
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
-            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
+            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes, ConsoleAccess.UploadPath, ConsoleServices.UploadBytes(options)).Invoke);
+            app.Use(app.Services.GetRequiredService<ConsoleAccess>().Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
             RewardEndpoints.Map(app);
             ReportEndpoints.Map(app);
+            ConsoleEndpoints.Map(app);
 
             // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);
@@ -101,7 +117,7 @@ public sealed class ValloServer : IAsyncDisposable
             store.AdoptPackedIfEmpty(options.SeedDocumentPath);
             store.Start();
             await store.FirstRead;
-            var server = new ValloServer(app, database, dataDirectory);
+            var server = new ValloServer(app, database, dataDirectory, operatorToken.Generated);
             log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
             return server;
         }

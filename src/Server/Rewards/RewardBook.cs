@@ -100,6 +100,42 @@ public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, Tim
         return outcome;
     }
 
+    /// <summary>
+    /// The operator's decision on a waiting order: paid marks it done; refused gives its amount
+    /// back to the balance with a refund entry in the ledger, in the same transaction. An order
+    /// that is missing or already decided is left as it is, and the answer says what it is.
+    /// </summary>
+    public async Task<DecisionOutcome> DecideAsync(string orderId, WithdrawalDecision decision, string decidedBy)
+    {
+        var outcome = await InTransactionAsync((connection, time) =>
+        {
+            var now = time.ToUnixTimeMilliseconds();
+            using (var read = Command(connection, "SELECT account_id, amount_cents, state FROM reward_withdrawals WHERE order_id = $order;", ("$order", orderId)))
+            using (var reader = read.ExecuteReader())
+            {
+                if (!reader.Read()) return new DecisionOutcome(false, null, 0, 0);
+                var (accountId, amount, state) = (reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2));
+                reader.Close();
+                var next = decision == WithdrawalDecision.Pay ? WithdrawalStates.Paid : WithdrawalStates.Refused;
+                var decided = Run(connection, """
+                    UPDATE reward_withdrawals SET state = $next, decided_ms = $now, decided_by = $by
+                    WHERE order_id = $order AND state = 'waiting';
+                    """, ("$next", next), ("$now", now), ("$by", decidedBy), ("$order", orderId));
+                if (decided != 1) return new DecisionOutcome(false, state, accountId, amount);
+                if (decision == WithdrawalDecision.Refuse)
+                    Run(connection, """
+                        UPDATE reward_accounts SET balance_cents = balance_cents + $amount WHERE id = $id;
+                        INSERT INTO reward_ledger (account_id, kind, amount_cents, order_id, created_ms)
+                        VALUES ($id, 'refund', $amount, $order, $now);
+                        """, ("$amount", amount), ("$id", accountId), ("$order", orderId), ("$now", now));
+                return new DecisionOutcome(true, next, accountId, amount);
+            }
+        });
+        if (outcome.Decided)
+            logger.LogInformation("Reward withdrawal {OrderId}: {State} by the operator", orderId, outcome.State);
+        return outcome;
+    }
+
     /// <summary>The account's last withdrawal, or null (also for an account not made yet: a read makes nothing).</summary>
     public WithdrawalRecord? LastWithdrawal(AccountKey key)
     {

@@ -4,10 +4,12 @@ namespace Vallo.Server.Rewards;
 
 /// <summary>
 /// The reward ledger checked against itself: every cached balance equals the sum of its account's
-/// entries, every order has exactly one withdrawal entry of its amount, and the totals. Read in
-/// one snapshot, so it may run while the server is serving.
+/// entries, every order has exactly one withdrawal entry of its amount, a refused order exactly one
+/// refund of it and any other order none, and the totals. <see cref="WithdrawnCents"/> is what
+/// left for good (withdrawn less refunded), so paid = balances + withdrawn. Read in one snapshot,
+/// so it may run while the server is serving.
 /// </summary>
-public sealed record RewardConsistency(int Accounts, long PaidCents, long WithdrawnCents, long BalanceCents, int Orders, IReadOnlyList<string> Problems)
+public sealed record RewardConsistency(int Accounts, long PaidCents, long WithdrawnCents, long BalanceCents, int Orders, IReadOnlyList<string> Problems, long RefundedCents = 0)
 {
     public bool Holds => Problems.Count == 0;
 
@@ -33,7 +35,8 @@ public sealed record RewardConsistency(int Accounts, long PaidCents, long Withdr
             command.Transaction = snapshot;
             command.CommandText = """
                 SELECT w.order_id, COUNT(l.id), COALESCE(SUM(-l.amount_cents), 0), w.amount_cents
-                FROM reward_withdrawals w LEFT JOIN reward_ledger l ON l.order_id = w.order_id AND l.account_id = w.account_id
+                FROM reward_withdrawals w
+                LEFT JOIN reward_ledger l ON l.order_id = w.order_id AND l.account_id = w.account_id AND l.kind = 'withdrawal'
                 GROUP BY w.order_id HAVING COUNT(l.id) <> 1 OR COALESCE(SUM(-l.amount_cents), 0) <> w.amount_cents
                 UNION ALL
                 SELECT l.order_id, 0, -l.amount_cents, 0
@@ -44,6 +47,25 @@ public sealed record RewardConsistency(int Accounts, long PaidCents, long Withdr
             while (reader.Read())
                 problems.Add($"order {reader.GetString(0)}: {reader.GetInt64(1)} ledger entries of {reader.GetInt64(2)} cents for an order of {reader.GetInt64(3)} cents");
         }
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = snapshot;
+            command.CommandText = """
+                SELECT w.order_id, w.state, COUNT(l.id), COALESCE(SUM(l.amount_cents), 0), w.amount_cents
+                FROM reward_withdrawals w
+                LEFT JOIN reward_ledger l ON l.order_id = w.order_id AND l.account_id = w.account_id AND l.kind = 'refund'
+                GROUP BY w.order_id
+                HAVING (w.state = 'refused' AND (COUNT(l.id) <> 1 OR COALESCE(SUM(l.amount_cents), 0) <> w.amount_cents))
+                    OR (w.state <> 'refused' AND COUNT(l.id) <> 0)
+                UNION ALL
+                SELECT l.order_id, 'missing', 1, l.amount_cents, 0
+                FROM reward_ledger l LEFT JOIN reward_withdrawals w ON w.order_id = l.order_id
+                WHERE l.kind = 'refund' AND w.order_id IS NULL;
+                """;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                problems.Add($"order {reader.GetString(0)} ({reader.GetString(1)}): {reader.GetInt64(2)} refunds of {reader.GetInt64(3)} cents for an order of {reader.GetInt64(4)} cents");
+        }
         using var totals = connection.CreateCommand();
         totals.Transaction = snapshot;
         totals.CommandText = """
@@ -51,11 +73,13 @@ public sealed record RewardConsistency(int Accounts, long PaidCents, long Withdr
                    (SELECT COALESCE(SUM(amount_cents), 0) FROM reward_ledger WHERE kind = 'packet'),
                    (SELECT COALESCE(SUM(-amount_cents), 0) FROM reward_ledger WHERE kind = 'withdrawal'),
                    (SELECT COALESCE(SUM(balance_cents), 0) FROM reward_accounts),
-                   (SELECT COUNT(*) FROM reward_withdrawals);
+                   (SELECT COUNT(*) FROM reward_withdrawals),
+                   (SELECT COALESCE(SUM(amount_cents), 0) FROM reward_ledger WHERE kind = 'refund');
             """;
         using var row = totals.ExecuteReader();
         row.Read();
-        var consistency = new RewardConsistency(row.GetInt32(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt32(4), problems);
+        var refunded = row.GetInt64(5);
+        var consistency = new RewardConsistency(row.GetInt32(0), row.GetInt64(1), row.GetInt64(2) - refunded, row.GetInt64(3), row.GetInt32(4), problems, refunded);
         if (consistency.PaidCents - consistency.WithdrawnCents != consistency.BalanceCents)
             problems.Add($"paid {consistency.PaidCents} − withdrawn {consistency.WithdrawnCents} ≠ balances {consistency.BalanceCents} cents");
         return consistency;

@@ -37,6 +37,8 @@ public sealed class ServerDatabase : IDisposable
         """,
         Rewards.RewardSchema.Migration,
         Reports.ReportSchema.Migration,
+        Rewards.RewardSchema.OrderStatesMigration,
+        Operator.ConsoleSchema.Migration,
     ];
 
     /// <summary>SQLite's answers for a file that is not a sound database: SQLITE_CORRUPT and SQLITE_NOTADB.</summary>

@@ -19,6 +19,9 @@ public sealed class RewardServer : IAsyncDisposable
     };
 
     /// <summary>A threshold of 1 and every packet pays exactly 1.00, so a test sets a balance by counting packets.</summary>
+    /// <summary>The operator token every reward server of the tests opens its console with.</summary>
+    public const string OperatorToken = "test-operator-token-0123456789";
+
     public static readonly RewardSettings UnitPackets = Quick with { MinAmountCents = 100, MinShare = 0.01, MaxShare = 0.01 };
 
     private RewardServer(ValloServer server, string dataDirectory, RecordingLoggerProvider log)
@@ -52,6 +55,7 @@ public sealed class RewardServer : IAsyncDisposable
             Clock = clock ?? TimeProvider.System,
             Rewards = settings ?? Quick,
             RewardRandom = new Random(seed),
+            OperatorToken = OperatorToken,
         });
         return new RewardServer(server, dataDirectory, log);
     }
