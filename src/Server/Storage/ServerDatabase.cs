@@ -14,7 +14,7 @@ public sealed class ServerDatabase : IDisposable
 {
     public const string FileName = "server.db";
 
-    private static readonly string[] Migrations =
+    internal static readonly string[] Migrations =
     [
         """
         CREATE TABLE config_documents (
