@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Operator;
 using Vallo.Server.Reports;
 using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
@@ -22,11 +23,12 @@ public sealed class ValloServer : IAsyncDisposable
     private readonly ServerStorage storage;
     private int stopped;
 
-    private ValloServer(WebApplication app, ServerStorage storage, string dataDirectory)
+    private ValloServer(WebApplication app, ServerStorage storage, string dataDirectory, string? generatedOperatorToken)
     {
         this.app = app;
         this.storage = storage;
         DataDirectory = dataDirectory;
+        GeneratedOperatorToken = generatedOperatorToken;
         Urls = [.. app.Urls.Select(url => url.TrimEnd('/'))];
         BaseUrl = Urls[0];
     }
@@ -37,6 +39,16 @@ public sealed class ValloServer : IAsyncDisposable
     public IReadOnlyList<string> Urls { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// The operator token made at this start, because none was set and the data folder had none;
+    /// the host shows it to the operator once (it is also in <see cref="OperatorToken.FileName"/>).
+    /// Null when the token was set or read back. Never logged.
+    /// </summary>
+    public string? GeneratedOperatorToken { get; }
+
+    /// <summary>The operator console's address.</summary>
+    public string ConsoleUrl => BaseUrl + ConsoleAccess.Prefix;
 
     /// <summary>The game configuration document the operator edits.</summary>
     public static string DocumentPath(string dataDirectory) => Path.Combine(dataDirectory, "config", "GameConfig.json");
@@ -59,11 +71,13 @@ public sealed class ValloServer : IAsyncDisposable
         var binding = new StrongBox<bool>(true);
         ConfigureLogging(builder.Logging, options, binding);
 
+        var operatorToken = OperatorToken.Establish(dataDirectory, options.OperatorToken);
         var storage = ServerStorage.Open(options.Database, dataDirectory);
         WebApplication? app = null;
         try
         {
             if (storage.Sqlite is { } sqlite) builder.Services.AddSingleton(sqlite);
+            builder.Services.AddSingleton(storage.Connections);
             builder.Services.AddSingleton(storage.History);
             builder.Services.AddSingleton(storage.Rewards);
             builder.Services.AddSingleton(storage.Reports);
@@ -82,14 +96,17 @@ public sealed class ValloServer : IAsyncDisposable
             builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
             builder.Services.AddRewards(options, dataDirectory);
             builder.Services.AddReports(options, dataDirectory);
+            builder.Services.AddConsole(options, operatorToken);
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
-            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
+            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes, ConsoleAccess.UploadPath, ConsoleServices.UploadBytes(options)).Invoke);
+            app.Use(app.Services.GetRequiredService<ConsoleAccess>().Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
             RewardEndpoints.Map(app);
             ReportEndpoints.Map(app);
+            ConsoleEndpoints.Map(app);
 
             // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);
@@ -103,7 +120,7 @@ public sealed class ValloServer : IAsyncDisposable
             store.AdoptPackedIfEmpty(options.SeedDocumentPath);
             store.Start();
             await store.FirstRead;
-            var server = new ValloServer(app, storage, dataDirectory);
+            var server = new ValloServer(app, storage, dataDirectory, operatorToken.Generated);
             log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}, database {Database}", string.Join(", ", server.Urls), dataDirectory, storage.Description);
             return server;
         }

@@ -55,6 +55,12 @@ public sealed record ValloServerOptions
     /// <summary>What the report tables keep and the report bodies may hold; null reads config/reports.json in the data folder, or takes the defaults.</summary>
     public Reports.ReportSettings? Reports { get; init; }
 
+    /// <summary>
+    /// The token that opens the operator console (at least <see cref="Operator.OperatorToken.MinLength"/>
+    /// characters); null uses the one in the data folder's operator-token file, made at the first start.
+    /// </summary>
+    public string? OperatorToken { get; init; }
+
     /// <summary>The red-packet policy's random source (amounts); null is <see cref="Random.Shared"/>. Tests pass a seeded one.</summary>
     public Random? RewardRandom { get; init; }
 }

@@ -18,13 +18,20 @@ public static class ServerCommandLine
           --seed-document FILE   the document a new data folder starts with (default: the packed copy)
           --log-level LEVEL      trace, debug (every request), info (requests sampled), warning (default),
                                  error or critical
+          --operator-token TOKEN the token of the operator console at /console (16 characters at least; the
+                                 environment's VALLO_OPERATOR_TOKEN keeps it off the process list). Without
+                                 either, the data folder's operator-token file holds it; the first start
+                                 makes one and prints it once
           --help                 show this text
         """;
 
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
+    /// <summary>Where the operator token may be set without showing it on the process list.</summary>
+    public const string OperatorTokenVariable = "VALLO_OPERATOR_TOKEN";
+
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong; <paramref name="help"/> when --help was asked.</summary>
-    public static ValloServerOptions? Parse(IReadOnlyList<string> args, out bool help, out string error)
+    public static ValloServerOptions? Parse(IReadOnlyList<string> args, out bool help, out string error, string? environmentToken = null)
     {
         help = false;
         error = "";
@@ -33,6 +40,7 @@ public static class ServerCommandLine
         string? database = null;
         IReadOnlyList<string> urls = [DefaultUrl];
         var level = LogLevel.Warning;
+        var token = string.IsNullOrWhiteSpace(environmentToken) ? null : environmentToken;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -41,7 +49,7 @@ public static class ServerCommandLine
                 help = true;
                 continue;
             }
-            if (flag is not ("--data-dir" or "--urls" or "--seed-document" or "--log-level" or "--db"))
+            if (flag is not ("--data-dir" or "--urls" or "--seed-document" or "--log-level" or "--db" or "--operator-token"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -64,6 +72,7 @@ public static class ServerCommandLine
                     }
                     database = value;
                     break;
+                case "--operator-token": token = value; break;
                 case "--urls":
                     urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                     if (urls.Select(ListenUrl.Problem).FirstOrDefault(p => p is not null) is { } problem)
@@ -88,12 +97,18 @@ public static class ServerCommandLine
             error = "--data-dir is needed";
             return null;
         }
+        if (token is not null && Operator.OperatorToken.Problem(token) is { } weak)
+        {
+            error = $"--operator-token: {weak}";
+            return null;
+        }
         var options = new ValloServerOptions
         {
             DataDirectory = Path.GetFullPath(dataDirectory),
             Urls = urls,
             MinimumLogLevel = level,
             Database = database,
+            OperatorToken = token,
         };
         return seed is null ? options : options with { SeedDocumentPath = Path.GetFullPath(seed) };
     }

@@ -80,6 +80,27 @@ public sealed class RewardBook(IRewardStore store, RewardPolicy policy, TimeProv
         return outcome;
     }
 
+    /// <summary>
+    /// The operator's decision on a waiting order: paid marks it done; refused gives its amount
+    /// back to the balance with a refund entry in the ledger, in the same transaction. An order
+    /// that is missing or already decided is left as it is, and the answer says what it is.
+    /// </summary>
+    public async Task<DecisionOutcome> DecideAsync(string orderId, WithdrawalDecision decision, string decidedBy)
+    {
+        var outcome = await store.InTransactionAsync(async ledger =>
+        {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            if (await ledger.OrderAsync(orderId) is not { } order) return new DecisionOutcome(false, null, 0, 0);
+            var next = decision == WithdrawalDecision.Pay ? WithdrawalStates.Paid : WithdrawalStates.Refused;
+            if (!await ledger.DecideAsync(orderId, next, now, decidedBy)) return new DecisionOutcome(false, order.State, order.AccountId, order.AmountCents);
+            if (decision == WithdrawalDecision.Refuse) await ledger.RefundAsync(order.AccountId, orderId, order.AmountCents, now);
+            return new DecisionOutcome(true, next, order.AccountId, order.AmountCents);
+        });
+        if (outcome.Decided)
+            logger.LogInformation("Reward withdrawal {OrderId}: {State} by the operator", orderId, outcome.State);
+        return outcome;
+    }
+
     /// <summary>The account's last withdrawal, or null (also for an account not made yet: a read makes nothing).</summary>
     public Task<WithdrawalRecord?> LastWithdrawalAsync(AccountKey key) => store.LastWithdrawalAsync(key);
 

@@ -23,4 +23,13 @@ public interface IRewardTransaction
     Task<bool> WithdrawAsync(long accountId, string orderId, long amountCents, Payee payee, long nowMs);
 
     Task<long> BalanceAsync(long accountId);
+
+    /// <summary>Order <paramref name="orderId"/> as it stands, held by this transaction; null when there is none.</summary>
+    Task<OrderState?> OrderAsync(string orderId);
+
+    /// <summary>Moves a waiting order to <paramref name="state"/>, saying when and by whom. False when it was not waiting.</summary>
+    Task<bool> DecideAsync(string orderId, string state, long nowMs, string decidedBy);
+
+    /// <summary>Gives a refused order's amount back to its account's balance, with its refund entry in the ledger.</summary>
+    Task RefundAsync(long accountId, string orderId, long amountCents, long nowMs);
 }

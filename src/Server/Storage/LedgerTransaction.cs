@@ -79,4 +79,25 @@ internal sealed class LedgerTransaction(DbConnection connection, DbTransaction t
         await using var command = Command(connection, transaction, "SELECT balance_cents FROM reward_accounts WHERE id = @id;", ("@id", accountId));
         return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    public async Task<OrderState?> OrderAsync(string orderId)
+    {
+        await using var command = Command(connection, transaction,
+            $"SELECT account_id, amount_cents, state FROM reward_withdrawals WHERE order_id = @order{holdRow};", ("@order", orderId));
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? new OrderState(Long(reader, 0), Long(reader, 1), reader.GetString(2)) : null;
+    }
+
+    public async Task<bool> DecideAsync(string orderId, string state, long nowMs, string decidedBy) =>
+        await RunAsync(connection, transaction, """
+            UPDATE reward_withdrawals SET state = @next, decided_ms = @now, decided_by = @by
+            WHERE order_id = @order AND state = 'waiting';
+            """, ("@next", state), ("@now", nowMs), ("@by", decidedBy), ("@order", orderId)) == 1;
+
+    public Task RefundAsync(long accountId, string orderId, long amountCents, long nowMs) =>
+        RunAsync(connection, transaction, """
+            UPDATE reward_accounts SET balance_cents = balance_cents + @amount WHERE id = @id;
+            INSERT INTO reward_ledger (account_id, kind, amount_cents, order_id, created_ms)
+            VALUES (@id, 'refund', @amount, @order, @now);
+            """, ("@amount", amountCents), ("@id", accountId), ("@order", orderId), ("@now", nowMs));
 }

@@ -11,9 +11,20 @@ public sealed class ServerStorage : IDisposable
 {
     private readonly IDisposable database;
 
-    private ServerStorage(IDisposable database, string description, IConfigHistory history, IRewardStore rewards, IReportStore reports)
+    private ServerStorage(ServerDatabase database, IConfigHistory history, IRewardStore rewards, IReportStore reports)
+        : this(database, database, database.Path, history, rewards, reports)
+    {
+    }
+
+    private ServerStorage(PostgresDatabase database, IConfigHistory history, IRewardStore rewards, IReportStore reports)
+        : this(database, database, database.Description, history, rewards, reports)
+    {
+    }
+
+    private ServerStorage(IDisposable database, IConnectionSource connections, string description, IConfigHistory history, IRewardStore rewards, IReportStore reports)
     {
         this.database = database;
+        Connections = connections;
         Description = description;
         History = history;
         Rewards = rewards;
@@ -22,6 +33,9 @@ public sealed class ServerStorage : IDisposable
 
     /// <summary>What may be logged of where the data lives: a path, or host, port and database name (never a password).</summary>
     public string Description { get; }
+
+    /// <summary>Connections for the reads written once for both databases (the console's, the ledger check).</summary>
+    public IConnectionSource Connections { get; }
 
     public IConfigHistory History { get; }
 
@@ -41,12 +55,12 @@ public sealed class ServerStorage : IDisposable
         if (setting is null)
         {
             var sqlite = ServerDatabase.Open(dataDirectory);
-            return new ServerStorage(sqlite, sqlite.Path, new ConfigDocumentHistory(sqlite), new SqliteRewardStore(sqlite), new SqliteReportStore(sqlite));
+            return new ServerStorage(sqlite, new ConfigDocumentHistory(sqlite), new SqliteRewardStore(sqlite), new SqliteReportStore(sqlite));
         }
         var connectionString = DatabaseSetting.PostgresConnectionString(setting, out var problem)
             ?? throw new ArgumentException(problem, nameof(setting));
         var postgres = PostgresDatabase.Open(connectionString);
-        return new ServerStorage(postgres, postgres.Description, new PostgresConfigHistory(postgres), new PostgresRewardStore(postgres), new PostgresReportStore(postgres));
+        return new ServerStorage(postgres, new PostgresConfigHistory(postgres), new PostgresRewardStore(postgres), new PostgresReportStore(postgres));
     }
 
     public void Dispose() => database.Dispose();

@@ -18,6 +18,9 @@ public sealed class RewardServer : IAsyncDisposable
         MaxShare = 1,
     };
 
+    /// <summary>The operator token every reward server of the tests opens its console with.</summary>
+    public const string OperatorToken = "test-operator-token-0123456789";
+
     /// <summary>A threshold of 1 and every packet pays exactly 1.00, so a test sets a balance by counting packets.</summary>
     public static readonly RewardSettings UnitPackets = Quick with { MinAmountCents = 100, MinShare = 0.01, MaxShare = 0.01 };
 
@@ -58,6 +61,7 @@ public sealed class RewardServer : IAsyncDisposable
             Rewards = settings ?? Quick,
             RewardRandom = new Random(seed),
             Database = database,
+            OperatorToken = OperatorToken,
         });
         return new RewardServer(server, dataDirectory, database, log);
     }

@@ -44,7 +44,7 @@ public class PostgresStoreTests(PostgresDatabaseFixture postgres) : IClassFixtur
         var database = postgres.NewDatabase();
         var data = await OnePaidPacketAsync(database);
         PostgresCluster.Execute(database, "UPDATE reward_accounts SET balance_cents = balance_cents + 500");
-        PostgresCluster.Execute(database, "INSERT INTO reward_withdrawals VALUES ('0123abcd', 1, 100, 'a', 'p', 'n', 0)");
+        PostgresCluster.Execute(database, "INSERT INTO reward_withdrawals (order_id, account_id, amount_cents, payee_account, payee_phone, payee_name, created_ms) VALUES ('0123abcd', 1, 100, 'a', 'p', 'n', 0)");
 
         await using var restarted = await RewardServer.StartAsync(dataDirectory: data, database: database);
         var check = restarted.Check();

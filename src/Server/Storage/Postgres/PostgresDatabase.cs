@@ -9,7 +9,7 @@ namespace Vallo.Server.Storage.Postgres;
 /// transaction, and schema_version records how far it got. Connections are pooled and opened per
 /// operation. Commits wait for the write-ahead log to reach disk (synchronous_commit=on).
 /// </summary>
-public sealed class PostgresDatabase : IDisposable
+public sealed class PostgresDatabase : IConnectionSource, IDisposable
 {
     /// <summary>The advisory lock the servers take while they migrate ("Vallo" in ASCII).</summary>
     private const long MigrationLock = 0x56616C6C6F;
@@ -53,6 +53,8 @@ public sealed class PostgresDatabase : IDisposable
         $"PostgreSQL database {builder.Database ?? builder.Username ?? "(default)"} on {builder.Host ?? "localhost"}:{builder.Port}";
 
     public NpgsqlConnection Connect() => source.OpenConnection();
+
+    System.Data.Common.DbConnection IConnectionSource.Connect() => Connect();
 
     public ValueTask<NpgsqlConnection> ConnectAsync() => source.OpenConnectionAsync();
 
