@@ -100,6 +100,7 @@ public sealed class ValloServer : IAsyncDisposable
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
+            app.Use(new DatabaseOutage(storage.Description, app.Services.GetRequiredService<ILogger<DatabaseOutage>>()).Invoke);
             app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes, ConsoleAccess.UploadPath, ConsoleServices.UploadBytes(options)).Invoke);
             app.Use(app.Services.GetRequiredService<ConsoleAccess>().Invoke);
             HealthEndpoints.Map(app);
