@@ -24,3 +24,13 @@ public sealed class PlayedWindowFactAttribute : WindowFactAttribute
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
 }
+
+/// <summary>A theory that needs a display: it skips, saying why, where none is set.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no display: window tests need DISPLAY (run them under xvfb-run, as .ci/test does)";
+    }
+}

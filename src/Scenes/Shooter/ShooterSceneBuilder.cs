@@ -184,12 +184,6 @@ public static class ShooterSceneBuilder
 
         scene.Board.AddBehaviour<ShakeManager>();
         managers.AddBehaviour<MoneyAnimManager>();
-
-        var tips = new Element("Tips", scene.Canvas) { LocalPosition = new Vector3(0f, -300f, 0f), Size = new Vector2(600f, 80f) };
-        var tipText = tips.AddBehaviour<Label>();
-        tips.SetActive(false);
-        var tipsManager = managers.AddBehaviour<TipsManager>();
-        tipsManager.m_Text = tipText;
     }
 
     internal static Element MakeTile(string name, Element? parent, string color, string text)

@@ -72,6 +72,15 @@ public sealed class XdoTool(string window)
         Sleep(0.1);
     }
 
+    /// <summary>Types <paramref name="text"/> into the focused window, a character at a time.</summary>
+    public void Type(string text)
+    {
+        Do("windowraise", Window);
+        Do("windowfocus", "--sync", Window);
+        Do("type", "--delay", "90", text);
+        Sleep(0.2);
+    }
+
     public static void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     /// <summary>The window pixel of a canvas point: the canvas is scaled to fit and centred in the window.</summary>
