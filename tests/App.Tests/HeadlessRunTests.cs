@@ -54,6 +54,25 @@ public class AutoplayRunTests
         Assert.Equal(first.Output, second.Output);
     }
 
+    /// <summary>
+    /// The recorded games of seeds 1 and 2: decoration (the red packet layer, its marquee, the
+    /// screens) must never draw from the game's random source, so these lines change only when a
+    /// rule of the game does.
+    /// </summary>
+    [Fact]
+    public void Seeded_games_play_as_recorded()
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--games", "2", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(
+            """
+            {"seed":1,"shots":365,"merges":310,"maxValue":1024,"score":14272,"frames":16768,"result":"lost"}
+            {"seed":2,"shots":224,"merges":179,"maxValue":512,"score":7236,"frames":9960,"result":"lost"}
+            """.ReplaceLineEndings("\n"),
+            run.Output.TrimEnd('\n'));
+    }
+
     [Fact]
     public void The_board_is_dumped_as_json_at_exit()
     {
