@@ -32,6 +32,7 @@ public static class Program
         }
 
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
+        if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
         using var session = new AppSession(options, dataDir);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
@@ -45,6 +46,9 @@ public static class Program
         });
         return session.Run();
     }
+
+    /// <summary>What a bot run without --data-dir says, so nobody wonders where its game went.</summary>
+    public const string InMemoryNotice = "vallo: the bot plays in memory and leaves your saved game alone (--data-dir DIR plays there)";
 
     /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
     public const string LogFileName = "vallo.log";

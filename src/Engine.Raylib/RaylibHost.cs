@@ -62,7 +62,7 @@ public sealed class RaylibHost
         using var fonts = options.Fonts ?? new FontLibrary();
         fonts.Bake();
         var renderer = new RaylibRenderer(fonts);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);

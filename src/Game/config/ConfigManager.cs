@@ -214,8 +214,14 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         {
             Log.Info("error:" + error);
             Log.Info("text:" + body);
-            // A server that stays down is an error once; the retries every second after it are plain lines.
-            if (failedAttempts++ == 0) Log.Error(error + ", readLocal:" + flag);
+            // A server that stays down is said once, in words, on the console; the spec's line and
+            // the retries every second after it are plain lines of the log file.
+            if (failedAttempts++ == 0)
+            {
+                Log.Info(error + ", readLocal:" + flag);
+                Log.Warning("the server at " + ServerOf(remoteURL) + " does not answer (" + error + ")"
+                    + (readLocal ? "; the packed configuration is in force" : ""));
+            }
             else Log.Info(error + ", readLocal:" + flag + " (attempt " + failedAttempts + ")");
         }
         var text = "";
@@ -237,6 +243,10 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         Log.Info(text);
         yield return ParseConfig(text, null);
     }
+
+    /// <summary>The scheme, host and port of the configuration's address, as a player typed it after --server.</summary>
+    private static string ServerOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
 
     private IEnumerator ParseConfig(string text, GameConfigGroup<T>? parsed)
     {
