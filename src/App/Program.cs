@@ -23,7 +23,7 @@ public static class Program
             return 0;
         }
 
-        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         var dataDir = CommandLine.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
         if (CannotStart(options, dataDir) is var (problem, exitCode))
         {
