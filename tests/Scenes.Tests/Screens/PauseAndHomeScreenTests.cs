@@ -5,16 +5,18 @@ namespace Vallo.Scenes.Tests.Screens;
 /// <summary>The pause screen's way home and the home screen's settings, clicked as a player clicks them.</summary>
 public class PauseAndHomeScreenTests
 {
-    [Fact]
-    public void Pause_home_asks_first_cancel_keeps_the_game_and_confirming_leaves_it()
+    [Theory]
+    [InlineData("Home", "LeaveConfirm")]
+    [InlineData("Restart", "RestartConfirm")]
+    public void Pause_home_and_restart_ask_first_cancel_keeps_the_game_and_confirming_goes_ahead(string button, string question)
     {
         using var game = new ShooterLookFixture();
         game.SetBoard([2, 8], [64]);
         game.Board.ChangeState(GamePlayManager.GameState.Handle);
         var pause = Pause(game);
-        var confirm = pause.Element.Find("LeaveConfirm")!;
+        var confirm = pause.Element.Find(question)!;
 
-        Click(pause.Element, "Card/Home");
+        Click(pause.Element, "Card/" + button);
         game.Host.Step(10);
         Assert.True(confirm.ActiveInHierarchy);
         Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
@@ -24,11 +26,20 @@ public class PauseAndHomeScreenTests
         game.Host.Step();
         Assert.False(confirm.ActiveSelf);
         Assert.True(pause.UIState);
+        Assert.Equal(2, game.Board.BricksDic[0].Count);
 
-        Click(pause.Element, "Card/Home");
-        Click(confirm, "Card/Home");
-        Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Home is { UIState: true, Tweener: false }, 120));
-        Assert.Equal(GamePlayManager.GameState.None, game.Board.State);
+        Click(pause.Element, "Card/" + button);
+        Click(confirm, "Card/GoAhead");
+        if (button == "Home")
+        {
+            Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Home is { UIState: true, Tweener: false }, 120));
+            Assert.Equal(GamePlayManager.GameState.None, game.Board.State);
+        }
+        else
+        {
+            Assert.True(game.Host.StepUntil(() => !pause.Element.ActiveSelf, 120));
+            Assert.Empty(game.Board.BricksDic[0]);
+        }
         Assert.False(confirm.ActiveSelf);
     }
 
@@ -44,6 +55,7 @@ public class PauseAndHomeScreenTests
         Pause(game);
 
         Assert.False(pause.Element.Find("LeaveConfirm")!.ActiveSelf);
+        Assert.False(pause.Element.Find("RestartConfirm")!.ActiveSelf);
     }
 
     [Fact]

@@ -52,13 +52,14 @@ public static class DialogPanelsBuilder
         var resume = Button(card, "Continue", new Vector2(0f, 30f), new Vector2(420f, 104f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Resume, "Resume"), ScreenIconShape.Play, panel.Continue);
         labels.PauseContinue = CaptionOf(resume);
+        // Restart and Home throw the game away, so they ask first.
+        var restartConfirm = LeaveGameConfirmBuilder.Build(root, screen, LeaveGameConfirmBuilder.Restart, panel.Restart);
         var restart = Button(card, "Restart", new Vector2(0f, -90f), new Vector2(420f, 104f), ScreenPalette.Hard,
-            ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, panel.Restart);
+            ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, () => restartConfirm.SetActive(true));
         labels.PauseTry = CaptionOf(restart);
-        // Home throws the game away, so it asks first.
-        var confirm = LeaveGameConfirmBuilder.Build(root, screen, panel.Home);
+        var leaveConfirm = LeaveGameConfirmBuilder.Build(root, screen, LeaveGameConfirmBuilder.Leave, panel.Home);
         var home = Button(card, "Home", new Vector2(0f, -210f), new Vector2(420f, 104f), ScreenPalette.Level,
-            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => confirm.SetActive(true));
+            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => leaveConfirm.SetActive(true));
         labels.PauseHomeText = CaptionOf(home);
         var rank = RoundButton(card, "Rank", new Vector2(0f, -315f), 76f, ScreenPalette.Gold, ScreenIconShape.Star, panel.Rank);
         rank.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());
