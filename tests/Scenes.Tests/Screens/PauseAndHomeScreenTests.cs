@@ -67,6 +67,34 @@ public class PauseAndHomeScreenTests
         Assert.Equal(["Sound", "Shake"], fan.Children.Where(c => c.GetBehaviour<Button>() is not null).Select(c => c.Name));
     }
 
+    [Fact]
+    public void A_video_button_that_appears_while_the_home_screen_is_open_fades_in_and_takes_no_click_for_its_first_moment()
+    {
+        using var game = new ShooterLookFixture();
+        GameManager.Instance.GameHome();
+        var home = GameUIManager.Instance.m_Home!;
+        Assert.True(game.Host.StepUntil(() => home is { UIState: true, Tweener: false }, 120));
+        var watch = home.m_WatchMoneyBtn!;
+        Assert.False(watch.ActiveSelf);
+        var clicks = 0;
+        watch.GetBehaviour<Button>()!.OnClick.AddListener(() => clicks++);
+        var point = new System.Numerics.Vector2(watch.WorldPosition.X, watch.WorldPosition.Y) + game.Runtime.ScreenSize / 2f;
+
+        watch.SetActive(true);   // a video became ready
+        game.Host.Step();
+        var group = watch.GetBehaviour<CanvasGroup>()!;
+        Assert.True(group.Alpha < 0.5f, $"alpha {group.Alpha}");
+        game.Host.Input.Tap(point);
+        game.Host.Step(2);
+        Assert.Equal(0, clicks);
+
+        game.Host.Step(15);
+        Assert.Equal(1f, group.Alpha);
+        game.Host.Input.Tap(point);
+        game.Host.Step(2);
+        Assert.Equal(1, clicks);
+    }
+
     private static PausePanel Pause(ShooterLookFixture game)
     {
         GameManager.Instance.GamePause();
