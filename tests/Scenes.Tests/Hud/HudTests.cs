@@ -49,7 +49,7 @@ public class HudTests
         Assert.Equal(score, canvas.Find("ScoreBadge/Caption")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(best, canvas.Find("BestBadge/Caption")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(tap, game.Scene.TapHint.Element.Find("Pill/Text")!.GetBehaviour<Label>()!.Text);
-        Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip/Text")!.GetBehaviour<Label>()!.Text);
     }
 
     [Fact]
