@@ -51,7 +51,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Esc during the first-shot tutorial pauses as it does in any game: the hint goes while the
+    /// Esc or the pause button during the first-shot tutorial pauses as in any game: the hint goes while the
     /// pause screen is up and comes back when the game resumes (the tutorial shot is still to come).
     /// </summary>
     public void PauseTutorial()

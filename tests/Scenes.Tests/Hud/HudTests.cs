@@ -53,6 +53,21 @@ public class HudTests
     }
 
     [Fact]
+    public void The_pause_button_pauses_the_first_shot_tutorial_too()
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("COURSE", 0);
+        using var game = new ShooterLookFixture(preferences);
+        Assert.Equal(GamePlayManager.GameState.CourseHandle, game.Board.State);
+
+        game.Scene.Canvas.Find("PauseButton")!.GetBehaviour<Button>()!.Click();
+
+        Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Pause is { UIState: true, Tweener: false }, 120));
+        Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
+        Assert.False(GameDataManager.Instance.m_Course);
+    }
+
+    [Fact]
     public void A_hard_game_says_so_beside_the_pause_button_and_a_normal_one_does_not()
     {
         using var game = new ShooterLookFixture();
