@@ -68,6 +68,27 @@ public class PauseAndHomeScreenTests
     }
 
     [Fact]
+    public void Sound_off_is_shown_struck_through_and_sound_on_without_the_slash()
+    {
+        using var game = new ShooterLookFixture();
+        GameManager.Instance.GameHome();
+        Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Home is { UIState: true, Tweener: false }, 120));
+        var sound = game.Runtime.Scenes.Find("SettingsFan", includeInactive: true)!;
+        sound.SetActive(true);
+        var strike = sound.Find("Sound/Strike")!;
+        game.Host.Step();
+        Assert.Equal(!SettingToggles.SoundOn(), strike.ActiveSelf);
+
+        SettingToggles.ToggleSound();
+        game.Host.Step();
+        Assert.Equal(!SettingToggles.SoundOn(), strike.ActiveSelf);
+        SettingToggles.ToggleSound();
+        game.Host.Step();
+        Assert.Equal(!SettingToggles.SoundOn(), strike.ActiveSelf);
+        Assert.False(sound.Find("Shake/Strike")!.ActiveSelf == GameDataManager.Instance.m_PhoneShake);
+    }
+
+    [Fact]
     public void A_video_button_that_appears_while_the_home_screen_is_open_fades_in_and_takes_no_click_for_its_first_moment()
     {
         using var game = new ShooterLookFixture();

@@ -131,16 +131,22 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(SkinsAndLanguages))]
-    public void The_backgrounds_moon_stands_clear_of_the_controls_of_home_game_levels_and_game_over(SkinType skin, string language)
+    public void The_backgrounds_moon_and_the_frame_rate_stand_clear_of_the_controls_of_home_game_levels_and_game_over(SkinType skin, string language)
     {
-        if (SkinPalettes.For(skin).MoonIn(new RectF(0f, 0f, RuntimeOptions.ReferenceWidth, RuntimeOptions.ReferenceHeight)) is not var (centre, radius)) return;
-        var moon = RectF.FromCenter(new Vector2(centre.X - RuntimeOptions.ReferenceWidth / 2f, RuntimeOptions.ReferenceHeight / 2f - centre.Y), new Vector2(2f * radius, 2f * radius));
+        // Only the night and space skins have a moon; every skin shows the frame rate.
+        RectF? moon = SkinPalettes.For(skin).MoonIn(new RectF(0f, 0f, RuntimeOptions.ReferenceWidth, RuntimeOptions.ReferenceHeight)) is var (centre, radius)
+            ? RectF.FromCenter(new Vector2(centre.X - RuntimeOptions.ReferenceWidth / 2f, RuntimeOptions.ReferenceHeight / 2f - centre.Y), new Vector2(2f * radius, 2f * radius))
+            : null;
         using var game = Dressed(skin, language);
         var ui = GameUIManager.Instance;
         var problems = new List<string>();
+        var fps = game.Scene.Canvas.Find("Fps")!;
+        fps.GetBehaviour<Label>()!.Enabled = true;
         void Check(string screen)
         {
-            problems.AddRange(Drawn(game.Scene.Canvas).Where(e => Overlaps(e.WorldRect, moon)).Select(e => screen + ": " + e.Path));
+            var drawn = Drawn(game.Scene.Canvas).ToList();
+            if (moon is { } disc) problems.AddRange(drawn.Where(e => Overlaps(e.WorldRect, disc)).Select(e => screen + ": the moon is behind " + e.Path));
+            problems.AddRange(drawn.Where(e => e != fps && Overlaps(e.WorldRect, fps.WorldRect)).Select(e => screen + ": F3's frame rate touches " + e.Path));
         }
 
         Check("game");
