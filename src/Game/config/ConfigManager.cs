@@ -243,8 +243,8 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         {
             Log.Info("error:" + error);
             Log.Info("text:" + body);
-            // A server that stays down is said once, in words, on the console; the spec's line and
-            // the retries every second after it are plain lines of the log file.
+            // A server that stays down is said once, in words, on the console; the error line with its
+            // readLocal flag and the retries every second after it are plain lines of the log file.
             if (failedAttempts++ == 0)
             {
                 Log.Info(error + ", readLocal:" + flag);
