@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Reports;
 using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
 
@@ -78,6 +79,7 @@ public sealed class ValloServer : IAsyncDisposable
             builder.Services.AddSingleton<RequestLog>();
             builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
             builder.Services.AddRewards(options, dataDirectory);
+            builder.Services.AddReports(options, dataDirectory);
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
@@ -85,6 +87,7 @@ public sealed class ValloServer : IAsyncDisposable
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
             RewardEndpoints.Map(app);
+            ReportEndpoints.Map(app);
 
             // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);

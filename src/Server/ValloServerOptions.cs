@@ -45,6 +45,9 @@ public sealed record ValloServerOptions
     /// <summary>The reward rules' numbers; null reads config/rewards.json in the data folder, or takes the defaults.</summary>
     public Rewards.RewardSettings? Rewards { get; init; }
 
+    /// <summary>What the report tables keep and the report bodies may hold; null reads config/reports.json in the data folder, or takes the defaults.</summary>
+    public Reports.ReportSettings? Reports { get; init; }
+
     /// <summary>The red-packet policy's random source (amounts); null is <see cref="Random.Shared"/>. Tests pass a seeded one.</summary>
     public Random? RewardRandom { get; init; }
 }

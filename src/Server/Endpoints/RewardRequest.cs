@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Vallo.Server.Rewards;
@@ -34,9 +33,7 @@ public sealed class RewardRequest
     {
         var key = ReadKey(context.Request.Headers, out var headerProblem);
         if (key is null) return (null, Refuse(StatusCodes.Status400BadRequest, headerProblem));
-        if (context.Request.ContentLength is { } declared && declared > maxBodyBytes)
-            return (null, TooLarge(maxBodyBytes));
-        var bytes = await ReadCappedAsync(context, maxBodyBytes);
+        var bytes = await RequestBody.ReadCappedAsync(context, maxBodyBytes);
         if (bytes is null) return (null, TooLarge(maxBodyBytes));
         var json = Unframe(bytes);
         if (!System.Text.Unicode.Utf8.IsValid(json.Span))
@@ -72,8 +69,7 @@ public sealed class RewardRequest
         return field.ValueKind == JsonValueKind.Number && field.TryGetDecimal(out value);
     }
 
-    public static IResult Refuse(int status, string reason) =>
-        Results.Text(reason + "\n", "text/plain; charset=utf-8", Encoding.UTF8, status);
+    public static IResult Refuse(int status, string reason) => RequestBody.Refuse(status, reason);
 
     private static IResult TooLarge(int maxBodyBytes) =>
         Refuse(StatusCodes.Status413PayloadTooLarge, $"a reward request body holds at most {maxBodyBytes} bytes");
@@ -102,27 +98,6 @@ public sealed class RewardRequest
             return null;
         }
         return value;
-    }
-
-    /// <summary>The body, or null once it passes <paramref name="maxBodyBytes"/> (a body sent without a length is cut there).</summary>
-    private static async Task<byte[]?> ReadCappedAsync(HttpContext context, int maxBodyBytes)
-    {
-        var buffer = new byte[maxBodyBytes + 1];
-        var length = 0;
-        try
-        {
-            while (length < buffer.Length)
-            {
-                var read = await context.Request.Body.ReadAsync(buffer.AsMemory(length), context.RequestAborted);
-                if (read == 0) break;
-                length += read;
-            }
-        }
-        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            return null;
-        }
-        return length > maxBodyBytes ? null : buffer[..length];
     }
 
     /// <summary>The JSON part: the bytes before the frame's trailing zeros.</summary>

@@ -10,12 +10,12 @@ namespace Vallo.Server.Rewards;
 /// with synchronous=FULL, so an acknowledged change survives a kill at any moment and two
 /// requests for one account run one after the other. Each change of money appends one ledger
 /// entry in the same transaction as the cached balance, under a guard in the SQL itself.
-/// Within the process, writers also queue on one asynchronous gate: they wait their turn without
+/// Within the process, writers also queue on the database's asynchronous gate: they wait their turn without
 /// holding a thread, instead of SQLite's busy back-off, which stretches the slowest requests to seconds.
 /// </summary>
 public sealed class RewardBook(ServerDatabase database, RewardPolicy policy, TimeProvider clock, ILogger<RewardBook> logger)
 {
-    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly SemaphoreSlim writer = database.Writer;
 
     public RewardSettings Settings => policy.Settings;
 

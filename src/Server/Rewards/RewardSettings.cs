@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Vallo.Server.Rewards;
@@ -49,35 +48,12 @@ public sealed record RewardSettings
     [JsonIgnore]
     public TimeSpan MinSpacing => TimeSpan.FromSeconds(MinSpacingSeconds);
 
-    private static readonly JsonSerializerOptions FileFormat = new(JsonSerializerDefaults.Web)
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, "config", FileName);
 
     /// <summary>The settings of config/rewards.json in <paramref name="dataDirectory"/>, or the defaults when there is none.</summary>
     /// <exception cref="IOException">The file cannot be read, is not JSON of these keys, or breaks a rule of <see cref="Problem"/>.</exception>
-    public static RewardSettings Load(string dataDirectory)
-    {
-        var path = PathIn(dataDirectory);
-        if (!File.Exists(path)) return new RewardSettings();
-        RewardSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<RewardSettings>(File.ReadAllText(path), FileFormat);
-        }
-        catch (JsonException e)
-        {
-            throw new IOException($"{path}: not reward settings ({e.Message})", e);
-        }
-        if (settings is null) throw new IOException($"{path}: not reward settings (null)");
-        if (settings.Problem() is { } problem) throw new IOException($"{path}: {problem}");
-        return settings;
-    }
+    public static RewardSettings Load(string dataDirectory) =>
+        Hosting.SettingsFile.Load<RewardSettings>(PathIn(dataDirectory), settings => settings.Problem(), "reward settings");
 
     /// <summary>What makes these settings unusable, or null.</summary>
     public string? Problem()

@@ -36,6 +36,7 @@ public sealed class ServerDatabase : IDisposable
         DELETE FROM config_bodies WHERE sha256 NOT IN (SELECT sha256 FROM config_documents);
         """,
         Rewards.RewardSchema.Migration,
+        Reports.ReportSchema.Migration,
     ];
 
     /// <summary>SQLite's answers for a file that is not a sound database: SQLITE_CORRUPT and SQLITE_NOTADB.</summary>
@@ -46,6 +47,13 @@ public sealed class ServerDatabase : IDisposable
     private ServerDatabase(string connectionString) => this.connectionString = connectionString;
 
     public string Path { get; private init; } = "";
+
+    /// <summary>
+    /// The turn of this process's writers: each write transaction waits here, without holding a
+    /// thread, instead of in SQLite's busy back-off, which stretches the slowest requests to seconds
+    /// when two families of writers meet.
+    /// </summary>
+    public SemaphoreSlim Writer { get; } = new(1, 1);
 
     public static int SchemaVersion => Migrations.Length;
 
