@@ -27,4 +27,10 @@ public sealed record AppOptions
 
     /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
     public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
+
+    /// <summary>
+    /// Whether the run plays in memory and leaves the player's saves alone: automated games, and a
+    /// bot run (--autoplay) that names no data folder of its own.
+    /// </summary>
+    public bool PlaysInMemory => Games > 0 || (Autoplay && DataDir is null);
 }

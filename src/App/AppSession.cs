@@ -18,9 +18,9 @@ public sealed class AppSession : IDisposable
     {
         this.options = options;
         if (options.PerfPath is not null) Perf = new FrameTimeLog();
-        // Automated games must play the same way every run and never touch the player's saves.
+        // Automated games and a bot run without --data-dir must never touch the player's saves.
         // The store opens on a worker while the window opens; the scene's first read waits for it.
-        preferences = options.Games > 0 ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
+        preferences = options.PlaysInMemory ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,

@@ -30,6 +30,26 @@ public class HeadlessRunTests
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains("Usage:", run.Errors);
     }
+
+    [Fact]
+    public void A_bot_run_without_a_data_folder_plays_in_memory_says_so_and_leaves_the_saved_game_as_it_was()
+    {
+        var xdg = AppProcess.TempFolder();
+        var dataDir = Path.Combine(xdg, "vallo");
+        var first = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--frames", "300", "--seed", "2", "--offline", "--data-dir", dataDir);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var saved = SavedGame.Read(dataDir);
+        Assert.True(saved is { Bricks: > 0 }, "the run with --data-dir should have saved its game");
+        var before = File.ReadAllBytes(Path.Combine(dataDir, "prefs.db"));
+
+        var demo = AppProcess.Run(TimeSpan.FromMinutes(2), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg },
+            "--headless", "--autoplay", "--frames", "900", "--seed", "7");
+
+        Assert.True(demo.ExitCode == 0, demo.Errors);
+        Assert.Equal(Program.InMemoryNotice, demo.Errors.Trim());
+        Assert.Equal(saved, SavedGame.Read(dataDir));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dataDir, "prefs.db")));
+    }
 }
 
 public class AutoplayRunTests
