@@ -33,6 +33,8 @@ public static class CommandLine
           --ads SETTINGS       the simulated ad network: off, or key=value pairs such as
                                fill=0.9,latency=1.5 (keys: fill, latency, video, skip, close,
                                displayfail, seed; times in seconds, shares from 0 to 1)
+          --notifications      print the pending reminders (next time, title, text; one a line, soonest first)
+                               and exit
           --help               show this text
         """;
 
@@ -73,6 +75,7 @@ public static class CommandLine
                     "--server" => options with { ServerUrl = ServerUrl(Next()) },
                     "--offline" => options with { Offline = true },
                     "--ads" => options with { Ads = AdSettings(Next()) },
+                    "--notifications" => options with { ListNotifications = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };

@@ -40,6 +40,15 @@ public sealed class PaoMaDengManager : Behaviour
 
     private Coroutine? loop;
 
+    /// <summary>
+    /// The marquee's own random source (shuffle and pauses), seeded from the run's seed: the
+    /// marquee is decoration and must not move the game's own draws, so a seeded run plays the
+    /// same game whether or not the panel was shown.
+    /// </summary>
+    public Random? random;
+
+    private Random Draws => random ??= new Random(unchecked(Runtime.Options.Seed * 31 + 17));
+
     public static PaoMaDengManager? Instance => instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Forgets the instance without touching the scene (tests).</summary>
@@ -66,7 +75,7 @@ public sealed class PaoMaDengManager : Behaviour
     public void StartShowTips()
     {
         var lines = WinnerLines(nameAsset, cashLimit);
-        Shuffle(lines, Runtime.Random);
+        Shuffle(lines, Draws);
         foreach (var line in lines)
             if (!tipsStack.Contains(line)) tipsStack.Push(line);
         isShowPaMaDeng = true;
@@ -129,7 +138,7 @@ public sealed class PaoMaDengManager : Behaviour
             }
             obj?.SetActive(false);
             if (tipsStack.Count == 0) break;
-            var pause = PauseMinSeconds + (float)Runtime.Random.NextDouble() * (PauseMaxSeconds - PauseMinSeconds);
+            var pause = PauseMinSeconds + (float)Draws.NextDouble() * (PauseMaxSeconds - PauseMinSeconds);
             yield return Wait.Seconds(pause);
             if (!isShowPaMaDeng) break;
             obj?.SetActive(true);

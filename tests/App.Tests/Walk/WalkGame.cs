@@ -61,6 +61,8 @@ public sealed class WalkGame : IDisposable
 
     public void Click(Vector2 canvasPoint) => Window.Click(canvasPoint);
 
+    public void QuickClick(Vector2 canvasPoint) => Window.QuickClick(canvasPoint);
+
     public void Key(string key) => Window.Key(key);
 
     public void Wait(double seconds) => XdoTool.Sleep(seconds);
