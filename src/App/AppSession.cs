@@ -12,6 +12,7 @@ public sealed class AppSession : IDisposable
     private readonly Runtime runtime;
     private SaveProblemNotice? saveProblemNotice;
     private readonly ServerChoice server;
+    private readonly Vallo.Sdk.Analytics.AnalyticsServices analytics;
     private volatile bool quitRequested;
 
     public AppSession(AppOptions options, string dataDir)
@@ -40,6 +41,8 @@ public sealed class AppSession : IDisposable
         TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
             started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        // Automated games keep what the analytics services were given in memory, as they keep their saves.
+        analytics = Vallo.Sdk.Analytics.AnalyticsServices.Install(options.Games > 0 ? null : dataDir);
         // Automated games keep their reminders in memory, like their saves, and show none.
         NewLogic.notification.NotificationStartup.Start(runtime, options.Games > 0 ? null : dataDir, deliver: options.Games == 0);
         AdNetworkStartup.Install(options);
@@ -116,10 +119,12 @@ public sealed class AppSession : IDisposable
         return exitCode;
     }
 
-    /// <summary>Builds the scene the run starts in.</summary>
+    /// <summary>Builds the scene the run starts in: the tracking hub starts before it, the trackers, error reports and login streak after.</summary>
     public void LoadFirstScene()
     {
+        TamoGames.Tracking.TrackingStartup.BeforeFirstScene();
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
+        TamoGames.Tracking.TrackingStartup.AfterFirstScene(runtime);
         AdNetworkStartup.SubscribeRewardBookkeeping();
     }
 
@@ -168,6 +173,7 @@ public sealed class AppSession : IDisposable
         NewLogic.notification.NotificationStartup.Stop();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
+        analytics.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();

@@ -11,7 +11,7 @@ namespace Vallo.App.Tests;
 public sealed class AdWindowTests
 {
     private const string Network = "fill=1,latency=0.3,video=3,skip=1.5,close=2,seed=4";
-    private const string LossCheck = "trackEvent CanShowReward";
+    private const string LossCheck = "+++++++++++++++++++++trackEvent:CanShowReward,";
 
     /// <summary>Where the home screen's Play button stands whether or not the video button is up.</summary>
     private static readonly Vector2 HomePlay = new(0f, 165f);

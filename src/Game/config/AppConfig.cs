@@ -93,6 +93,12 @@ public class AppConfig
     /// <summary>Choose one ad network by weight instead of using all.</summary>
     public bool isPercentADChose = false;
 
+    /// <summary>Base address of the report server (ending in "/"; "{server}" stands for the game's server); empty sends no reports.</summary>
+    public string reportServerUrl = "";
+
+    /// <summary>Address of the error-report endpoint ("{server}" as above); empty sends no error reports.</summary>
+    public string errorReportUrl = "";
+
     /// <summary>
     /// The app configuration, read from the packed resource on first use; none (logged, tried
     /// again on the next use) when the resource is missing or broken.

@@ -32,6 +32,9 @@ public static class GameConfigHelper
 
     public static bool IsRemoteConfigLoaded() => Volatile.Read(ref _Instance) is not null;
 
+    /// <summary>The published configuration, of whatever type; none before the server's arrived.</summary>
+    public static IGameConfig? GetGameConfig() => Volatile.Read(ref _Instance);
+
     /// <summary>The server's configuration once published, else none; a published configuration of another type is an error.</summary>
     public static T? GetRemoteConfig<T>() where T : class, IGameConfig
     {

@@ -4,6 +4,7 @@ using TamoGames.Tracking;
 using TamoGames.Utils;
 using Vallo.Engine;
 using Vallo.Game.Tests.Platform;
+using Vallo.Game.Tests.Tracking;
 using Vallo.Sdk.Ads;
 
 namespace Vallo.Game.Tests.Ads;
@@ -32,7 +33,11 @@ public sealed class AdsWorld : IDisposable
         Sdk = new MediationSdk(network ?? new AdNetworkSettings { FillRate = 1, LatencySeconds = 1, Seed = 3 });
         MediationSdk.Current = Sdk;
         _ = TamoGames.Thread.MainThreadDispatcher.Instance;
+        Tracked = RecordingTracker.Attach();
     }
+
+    /// <summary>Every event the tracking hub sent out during the test.</summary>
+    public RecordingTracker Tracked { get; }
 
     public LogRecorder Logs { get; }
     public FixedClock Clock { get; }
@@ -69,7 +74,7 @@ public sealed class AdsWorld : IDisposable
 
     public void Advance(TimeSpan wall) => Clock.Now += wall;
 
-    public IEnumerable<TrackedEvent> Events(string name) => DataTrackingManager.Instance.Events.Where(e => e.EventName == name);
+    public IEnumerable<TrackedEvent> Events(string name) => Tracked.Events.Where(e => e.EventName == name);
 
     public int LogCount(string text) => Logs.Messages.Count(m => m.Text == text);
 

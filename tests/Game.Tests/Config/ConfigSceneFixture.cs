@@ -23,6 +23,7 @@ public sealed class ConfigSceneFixture : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         Preferences.SetInt("COURSE", 1);
         Runtime = new Runtime(new RuntimeOptions { Seed = 3, Preferences = Preferences, SystemLanguage = "en-US" });
+        Tracked = Vallo.Game.Tests.Tracking.RecordingTracker.Attach();
         Runtime.Resources.Register(GameConfigHelper.PackedConfigPath, packed);
         Host = new HeadlessHost(Runtime);
         Transport = server ?? new ScriptedTransport(_ => ScriptedTransport.Down);
@@ -45,7 +46,10 @@ public sealed class ConfigSceneFixture : IDisposable
     public Element Mask { get; }
     public GameManager Controller => GameManager.Instance;
 
-    public IEnumerable<string> Events => TamoGames.Tracking.DataTrackingManager.Instance.Events.Select(e => e.EventName);
+    /// <summary>Every event the tracking hub sent out during the test.</summary>
+    public Vallo.Game.Tests.Tracking.RecordingTracker Tracked { get; }
+
+    public IEnumerable<string> Events => Tracked.Events.Select(e => e.EventName);
 
     public void Step() => AnsweredFrames.Step(Host);
 

@@ -72,7 +72,7 @@ public sealed class GameConfigManagerTests
         using (var world = new ConfigSceneFixture(Packed("{\"autoEnter\":true,\"showGame\":[1,1]}")))
         {
             Assert.True(world.StepUntil(() => world.Runtime.Scenes.ActiveScene.Name == GameManager.ClassicScene));
-            Assert.Contains(TamoGames.Tracking.DataTrackingManager.Instance.Events, e => e.EventName == "ChooseGame" && e.Parameters["game"] == "0");
+            Assert.Contains(world.Tracked.Events, e => e.EventName == "ChooseGame" && e.Parameters["game"] == "0");
             world.Manager.onEnterReal2048();
             Assert.False(world.Mask.ActiveSelf);
             Assert.False(world.Manager.IsDestroyed);   // kept across the scene change
@@ -152,7 +152,7 @@ public sealed class GameConfigManagerTests
         using var world = new ConfigSceneFixture("");
         Assert.True(world.StepUntil(() => world.Events.Contains("LoadConfigFailed")));
         world.Run(5.2f);
-        var failures = TamoGames.Tracking.DataTrackingManager.Instance.Events.Where(e => e.EventName == "LoadConfigFailed").ToList();
+        var failures = world.Tracked.Events.Where(e => e.EventName == "LoadConfigFailed").ToList();
         Assert.Equal(["0", "5"], failures.Select(e => e.Parameters["time"]));
         Assert.True(world.Mask.ActiveSelf);
     }
