@@ -60,6 +60,7 @@ public class GameButtonsPlacementTests
         {
             var button = game.Scene.RedCanvas.Find("RedPacket/Parent/" + name)!;
             button.SetActive(true);
+            game.Host.Step(); // the winners button follows the shown button after a frame
             foreach (var (path, rect) in Drawn(button, static _ => false))
             {
                 if (rect.X < Left - 0.5f || rect.XMax > -Left + 0.5f || rect.YMax > Top + 0.5f || rect.Y < BannerTop - 0.5f)
@@ -68,6 +69,6 @@ public class GameButtonsPlacementTests
                     if (Overlap(rect, otherRect)) problems.Add($"{path} at {rect} covers {other} at {otherRect}");
             }
         }
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
