@@ -62,7 +62,9 @@ public sealed class TileStyleHolder : Behaviour, RedPacketListener
     {
         yield return Wait.Seconds(0.01f);
         var anchor = gameCanvas?.Element.Find(RedAnchorPath);
-        var parent = redCanvas?.Element.Find("RedPacket/Parent");
+        // The layer has no scaler of its own: its buttons are found from the manager's element.
+        var layer = redCanvas?.Element ?? (RedEnvelopeManager.HasInstance ? RedEnvelopeManager.Instance.Element : null);
+        var parent = layer?.Find("RedPacket/Parent");
         if (anchor is null || parent is null) yield break;
         foreach (var name in new[] { "GetAD", "GetCash" })
         {

@@ -42,6 +42,8 @@ public sealed partial class GameManager
         Board.Show();
         Board.RefreshInitInfo();
         Ui.CloseCurrentPanel(Board.GameStartForWait, 0f);
+        // The buttons stood on the home screen's anchor, which lies over the board's corner.
+        ResetRedPos();
     }
 
     public void GamePause()

@@ -38,7 +38,8 @@ public static class ClassicSceneBuilder
         boardImage.RaycastTarget = false;
         var cells = BuildCells(field);
         var blocks = new Element("Blocks", field);
-        _ = new Element("RedPacketAnchor", field) { LocalPosition = new Vector3(250f, 420f, 0f) };
+        // In the tool row, between the restart and settings buttons, above the board.
+        _ = new Element("RedPacketAnchor", field) { LocalPosition = new Vector3(0f, 425f, 0f) };
         var hint = Text(main, "Hint", new Vector3(0f, -450f, 0f), Translate(TextKeys.Classic.SwipeToMergeEqualTiles), 28f, ClassicLook.Ink);
         hint.Element.Size = new Vector2(640f, 50f);
 

@@ -16,6 +16,12 @@ public static class ShooterSceneBuilder
     /// <summary>Where the board's top edge sits on the canvas (the content's origin).</summary>
     public static readonly Vector3 BoardOrigin = new(0f, 470f, 0f);
 
+    /// <summary>
+    /// Where the red packet buttons stand during a game: bottom left, in the band between the
+    /// launcher rail and the banner strip, so they cover neither the board nor the score badges.
+    /// </summary>
+    public static readonly Vector3 RedAnchorPosition = new(-290f, -487f, 0f);
+
     /// <summary>Where the tap-to-start hint stands on the canvas: under the launcher.</summary>
     public static readonly Vector3 TapHintPosition = new(0f, -520f, 0f);
     public static readonly Vector3 FrameRatePosition = new(-282f, 500f, 0f);
@@ -96,7 +102,7 @@ public static class ShooterSceneBuilder
             redCanvas = redCanvas,
             GetAd = redCanvas.Find("RedPacket/Parent/GetAD"),
             Getcash = redCanvas.Find("RedPacket/Parent/GetCash"),
-            RedAnchor = new Element("RedAnchor", canvas) { LocalPosition = new Vector3(280f, 420f, 0f) },
+            RedAnchor = new Element("RedAnchor", canvas) { LocalPosition = RedAnchorPosition },
             HomeRedAnchor = labels.HomeRedAnchor,
             ContinueCountText = labels.ContinueCountText,
             classicPlayBtn = labels.ClassicPlay,
