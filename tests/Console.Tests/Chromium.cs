@@ -53,10 +53,9 @@ public sealed class Chromium : IDisposable
     /// <summary>Clicks <paramref name="button"/>, accepts the question it asks, and waits for the next page.</summary>
     public void ClickAndConfirm(IWebElement button)
     {
-        var before = Driver.FindElement(By.TagName("html"));
+        MarkPage();
         button.Click();
-        var wait = new WebDriverWait(Driver, TimeSpan.FromSeconds(10));
-        wait.Until(d =>
+        new WebDriverWait(Driver, TimeSpan.FromSeconds(10)).Until(d =>
         {
             try
             {
@@ -68,26 +67,33 @@ public sealed class Chromium : IDisposable
                 return false;
             }
         });
-        WaitForNewPage(before);
+        WaitForNewPage();
     }
 
+    /// <summary>Clicks <paramref name="button"/> (or a link) and waits for the page it leads to.</summary>
     public void Submit(IWebElement button)
     {
-        var before = Driver.FindElement(By.TagName("html"));
+        MarkPage();
         button.Click();
-        WaitForNewPage(before);
+        WaitForNewPage();
     }
 
-    private void WaitForNewPage(IWebElement before) =>
+    private const string Marker = "__valloOldPage";
+
+    /// <summary>Marks the page shown now, so the next one can be told from it.</summary>
+    private void MarkPage() => Driver.ExecuteScript($"window.{Marker} = true;");
+
+    /// <summary>Waits until a page without the mark has loaded; while the browser is between pages its answers are errors, which mean "not yet".</summary>
+    private void WaitForNewPage() =>
         new WebDriverWait(Driver, TimeSpan.FromSeconds(15)).Until(driver =>
         {
             try
             {
-                return before.TagName is null;
+                return Driver.ExecuteScript($"return window.{Marker} !== true && document.readyState === 'complete';") is true;
             }
-            catch (StaleElementReferenceException)
+            catch (WebDriverException)
             {
-                return true;
+                return false;
             }
         });
 

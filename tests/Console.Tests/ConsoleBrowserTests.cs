@@ -41,7 +41,7 @@ public class ConsoleBrowserTests(ITestOutputHelper output)
         Assert.Equal("paid", ConsoleServer.State(server, paid.OrderId));
         Assert.Equal("refused", ConsoleServer.State(server, refused.OrderId));
 
-        Row(browser, refused.OrderId).FindElement(By.LinkText(refused.AccountId.ToString())).Click();
+        browser.Submit(Row(browser, refused.OrderId).FindElement(By.LinkText(refused.AccountId.ToString())));
         Assert.Equal("1.00", browser.Find("#balance").Text);
         Assert.Equal("1", browser.Find("#packets").Text);
         Assert.Contains("refused", browser.Find("table.orders").Text);
