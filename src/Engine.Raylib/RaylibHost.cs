@@ -26,7 +26,7 @@ public sealed class RaylibHost
         if (options.Msaa ?? !SoftwareGl.Expected()) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!IsWindowReady())
         {
@@ -62,7 +62,7 @@ public sealed class RaylibHost
         using var fonts = options.Fonts ?? new FontLibrary();
         fonts.Bake();
         var renderer = new RaylibRenderer(fonts);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);

@@ -45,7 +45,7 @@ public static class Program
         {
             server = await ValloServer.StartAsync(options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
         {
             Console.Error.WriteLine($"Vallo.Server: cannot start: {e.Message}");
             return 1;

@@ -243,8 +243,14 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         {
             Log.Info("error:" + error);
             Log.Info("text:" + body);
-            // A server that stays down is an error once; the retries every second after it are plain lines.
-            if (failedAttempts++ == 0) Log.Error(error + ", readLocal:" + flag);
+            // A server that stays down is said once, in words, on the console; the error line with its
+            // readLocal flag and the retries every second after it are plain lines of the log file.
+            if (failedAttempts++ == 0)
+            {
+                Log.Info(error + ", readLocal:" + flag);
+                Log.Warning("the server at " + ServerOf(remoteURL) + " does not answer (" + error + ")"
+                    + (readLocal ? "; the packed configuration is in force" : ""));
+            }
             else Log.Info(error + ", readLocal:" + flag + " (attempt " + failedAttempts + ")");
         }
         var text = "";
@@ -266,6 +272,10 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         Log.Info(text);
         yield return ParseConfig(text, null, packed: true);
     }
+
+    /// <summary>The scheme, host and port of the configuration's address, as a player typed it after --server.</summary>
+    private static string ServerOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
 
     /// <param name="packed">Whether the text is the packed copy, which stands in for the server's document only for this run.</param>
     private IEnumerator ParseConfig(string text, GameConfigGroup<T>? parsed, bool packed)

@@ -10,6 +10,10 @@ public static class ServerCommandLine
 
           --data-dir DIR         the server's folder: config/GameConfig.json (edit it; it is reloaded when it
                                  changes) and server.db
+          --db DATABASE          where the accounts, ledger, reports and document history live: server.db in the
+                                 data folder by default; a PostgreSQL database as postgres://user@host:port/db
+                                 or an Npgsql connection string, which several servers may share (a password
+                                 in it is never logged; PGPASSWORD or a pgpass file keep it off the command line)
           --urls URL[;URL...]    http addresses to listen on (default http://127.0.0.1:5080; port 0 picks one)
           --seed-document FILE   the document a new data folder starts with (default: the packed copy)
           --log-level LEVEL      trace, debug (every request), info (requests sampled), warning (default),
@@ -33,6 +37,7 @@ public static class ServerCommandLine
         error = "";
         string? dataDirectory = null;
         string? seed = null;
+        string? database = null;
         IReadOnlyList<string> urls = [DefaultUrl];
         var level = LogLevel.Warning;
         var token = string.IsNullOrWhiteSpace(environmentToken) ? null : environmentToken;
@@ -44,7 +49,7 @@ public static class ServerCommandLine
                 help = true;
                 continue;
             }
-            if (flag is not ("--data-dir" or "--urls" or "--seed-document" or "--log-level" or "--operator-token"))
+            if (flag is not ("--data-dir" or "--urls" or "--seed-document" or "--log-level" or "--db" or "--operator-token"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -59,6 +64,14 @@ public static class ServerCommandLine
             {
                 case "--data-dir": dataDirectory = value; break;
                 case "--seed-document": seed = value; break;
+                case "--db":
+                    if (Storage.DatabaseSetting.PostgresConnectionString(value, out var unusable) is null)
+                    {
+                        error = $"--db: {unusable}";
+                        return null;
+                    }
+                    database = value;
+                    break;
                 case "--operator-token": token = value; break;
                 case "--urls":
                     urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -94,6 +107,7 @@ public static class ServerCommandLine
             DataDirectory = Path.GetFullPath(dataDirectory),
             Urls = urls,
             MinimumLogLevel = level,
+            Database = database,
             OperatorToken = token,
         };
         return seed is null ? options : options with { SeedDocumentPath = Path.GetFullPath(seed) };

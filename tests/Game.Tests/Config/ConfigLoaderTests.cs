@@ -171,7 +171,8 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.True(GameConfigHelper.IsRemoteConfigLoaded());
         Assert.True(fixture.Logs.Contains("use local gameconfig!"));
         Assert.True(fixture.Logs.Contains("Remote Config Loaded!"));
-        Assert.Single(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));   // once, not at every retry
+        Assert.Single(fixture.Logs.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("does not answer (Connection refused"));   // once, not at every retry
+        Assert.DoesNotContain(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));
     }
 
     private const string ThreeVariants = """

@@ -9,9 +9,9 @@ public static class ConsoleServer
     /// <summary>One player's waiting order: who, the order, and the payee they typed.</summary>
     public sealed record Order(RewardClient Player, long AccountId, string OrderId, string PayeeAccount, string PayeePhone, string PayeeName);
 
-    public static async Task<(RewardServer Server, List<Order> Orders)> StartAsync(int orders, TimeProvider? clock = null)
+    public static async Task<(RewardServer Server, List<Order> Orders)> StartAsync(int orders, TimeProvider? clock = null, string? database = null)
     {
-        var server = await RewardServer.StartAsync(RewardServer.UnitPackets, clock);
+        var server = await RewardServer.StartAsync(RewardServer.UnitPackets, clock, database: database);
         var made = new List<Order>();
         for (var i = 0; i < orders; i++) made.Add(await OrderAsync(server, i));
         return (server, made);
