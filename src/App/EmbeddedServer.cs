@@ -65,7 +65,7 @@ public sealed class EmbeddedServer : IDisposable
                 LogToConsole = false,
                 LoggerProviders = [new ServerLogBridge()],
             });
-            Log.Info($"server: the game's own listens on {baseUrl} (started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)");
+            Log.Info($"server: the game's own listens on {baseUrl} (started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms); its operator console is {server.ConsoleUrl}, with the token kept in {Path.Combine(server.DataDirectory, Vallo.Server.Operator.OperatorToken.FileName)}");
             return server;
         }
         catch (Exception e)

@@ -61,8 +61,7 @@ public class StandaloneServerTests
     public async Task At_the_default_level_the_standalone_server_writes_no_request_lines()
     {
         var data = TestServer.TempFolder();
-        // A token of its own, so the one line a first start prints about a token it made is not among them.
-        using var process = Start("--urls", "http://127.0.0.1:0", "--data-dir", data, "--operator-token", "standalone-test-token-0123456789");
+        using var process = Start(["--urls", "http://127.0.0.1:0", "--data-dir", data], OperatorToken);
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
@@ -166,11 +165,47 @@ public class StandaloneServerTests
         return await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
     }
 
-    private static Process Start(params string[] args)
+    private const string OperatorToken = "an-operator-token-from-the-environment";
+
+    [Fact]
+    public async Task Without_a_set_token_the_first_start_prints_the_token_it_made_once_and_later_starts_do_not()
+    {
+        var data = TestServer.TempFolder();
+        var outputs = new List<string>();
+        for (var run = 0; run < 2; run++)
+        {
+            using var process = Start(["--urls", "http://127.0.0.1:0", "--data-dir", data, "--log-level", "info"]);
+            var errors = process.StandardError.ReadToEndAsync();
+            try
+            {
+                var banner = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+                Assert.Contains("/console", banner);
+                var url = System.Text.RegularExpressions.Regex.Match(banner ?? "", @"http://127\.0\.0\.1:\d+").Value;
+                using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+                await http.GetStringAsync(url + "/console/login");
+                using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) await kill.WaitForExitAsync();
+                Assert.True(process.WaitForExit(15_000));
+                outputs.Add(await process.StandardOutput.ReadToEndAsync() + "\n" + await errors);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
+            }
+        }
+        var token = File.ReadAllText(Path.Combine(data, Vallo.Server.Operator.OperatorToken.FileName)).Trim();
+        Assert.Contains(token, outputs[0]);
+        Assert.Equal(1, outputs[0].Split(token).Length - 1);
+        Assert.DoesNotContain(token, outputs[1]);
+    }
+
+    private static Process Start(params string[] args) => Start(args, null);
+
+    private static Process Start(string[] args, string? operatorToken)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vallo.Server.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (operatorToken is not null) start.Environment[Hosting.ServerCommandLine.OperatorTokenVariable] = operatorToken;
         return Process.Start(start)!;
     }
 }

@@ -11,7 +11,7 @@ namespace Vallo.Server.Operator;
 /// never has the session's cookie: it is scoped to /console) is never taken. A form post must come
 /// from the console itself: no cross-site fetch metadata, an Origin (when the browser sends one)
 /// equal to the server's own, and the session's anti-forgery token in the form. Every answer is
-/// marked not to be stored, framed or sent on as a referrer, and scripts and styles may only come
+/// marked not to be stored or framed, its address is sent as a referrer to the console only, and scripts and styles may only come
 /// from the console's own assets.
 /// </summary>
 public sealed class ConsoleAccess(ConsoleSessions sessions, long uploadBytes)
@@ -106,7 +106,8 @@ public sealed class ConsoleAccess(ConsoleSessions sessions, long uploadBytes)
         response.Headers.Pragma = "no-cache";
         response.Headers.XContentTypeOptions = "nosniff";
         response.Headers.XFrameOptions = "DENY";
-        response.Headers["Referrer-Policy"] = "no-referrer";
+        // Not no-referrer: under it the browser sends "Origin: null" with the console's own forms.
+        response.Headers["Referrer-Policy"] = "same-origin";
         response.Headers.ContentSecurityPolicy =
             "default-src 'none'; script-src 'self'; style-src 'self'; img-src 'self' data:; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
     }

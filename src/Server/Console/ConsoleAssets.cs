@@ -16,6 +16,7 @@ public static class ConsoleAssets
         h1 { font-size: 1.4rem; margin: .6rem 0 1rem; }
         h2 { font-size: 1.1rem; margin: 1.6rem 0 .6rem; }
         table { border-collapse: collapse; width: 100%; background: #fff; }
+        table.account { width: auto; min-width: 480px; }
         th, td { text-align: left; padding: .35rem .6rem; border-bottom: 1px solid #e2e6ee; vertical-align: top; }
         th { background: #eef1f6; font-weight: 600; }
         td.num, th.num { text-align: right; font-variant-numeric: tabular-nums; }

@@ -26,8 +26,9 @@ public static class ConsoleLogin
     public static async Task<IResult> SignIn(HttpContext context, ConsoleSessions sessions, OperatorToken token)
     {
         var expected = context.Request.Cookies[LoginCookie] ?? "";
-        if (expected.Length == 0 || await ConsoleAccess.CrossSiteRefusal(context, expected) is not null)
-            return Render(context, "The login form was stale or sent from another site; try again.", StatusCodes.Status403Forbidden);
+        var refusal = expected.Length == 0 ? "the login page's cookie is missing" : await ConsoleAccess.CrossSiteRefusal(context, expected);
+        if (refusal is not null)
+            return Render(context, $"The login form was refused ({refusal}); try again.", StatusCodes.Status403Forbidden);
         var form = context.Request.Form;
         if (!token.Matches(form[TokenField].ToString()))
             return Render(context, "That is not the operator token.", StatusCodes.Status401Unauthorized);

@@ -43,7 +43,11 @@ public sealed class OperatorToken
         if (File.Exists(path))
         {
             var stored = File.ReadAllText(path).Trim();
-            if (Problem(stored) is null) return new OperatorToken(stored, null);
+            if (Problem(stored) is null)
+            {
+                OwnerOnly(path);
+                return new OperatorToken(stored, null);
+            }
         }
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
         Write(path, token);
@@ -57,6 +61,14 @@ public sealed class OperatorToken
     private static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
 
     public static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    /// <summary>A token file others may read (copied in by hand, say) is made the owner's alone.</summary>
+    private static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode Owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if ((File.GetUnixFileMode(path) & ~Owner) != 0) File.SetUnixFileMode(path, Owner);
+    }
 
     /// <summary>Written to a new file made with mode 0600 and moved over the old one, so it is never readable by others, even half-written.</summary>
     private static void Write(string path, string token)

@@ -154,7 +154,7 @@ public class ConsoleAccessTests
     }
 
     [Fact]
-    public async Task Without_a_set_token_the_first_start_makes_one_for_its_owner_alone_and_later_starts_read_it_back()
+    public async Task Without_a_set_token_the_first_start_makes_one_for_its_owner_alone_and_later_starts_read_it_back_keeping_it_so()
     {
         var folder = TestServer.TempFolder();
         string token;
@@ -167,8 +167,11 @@ public class ConsoleAccessTests
             Assert.True(token.Length >= 40);
             Assert.DoesNotContain(first.Log.Lines, line => line.Message.Contains(token));
         }
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(folder, OperatorToken.FileName), (UnixFileMode)0b110_100_100);
         await using (var second = await TestServer.StartAsync(dataDirectory: folder))
         {
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, OperatorToken.FileName)));
             Assert.Null(second.Server.GeneratedOperatorToken);
             using var client = new ConsoleClient(second.Server.BaseUrl);
             Assert.Equal(HttpStatusCode.Found, (await client.LoginAsync(token)).Status);
