@@ -54,7 +54,16 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>Rewrites the operator's document, as an editor saving the file would.</summary>
-    public void EditDocument(string text) => File.WriteAllText(DocumentPath, text);
+    /// <summary>
+    /// Replaces the document in one move, as a careful editor saves: a plain rewrite truncates the
+    /// file first, so the refresh could read it half-written and rightly log a second state.
+    /// </summary>
+    public void EditDocument(string text)
+    {
+        var written = DocumentPath + ".edit";
+        File.WriteAllText(written, text);
+        File.Move(written, DocumentPath, overwrite: true);
+    }
 
     /// <summary>The document served once the background refresh has taken <paramref name="expected"/> in (10 s at most).</summary>
     public async Task<string> WaitForDocumentAsync(string expected)
