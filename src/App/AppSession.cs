@@ -57,6 +57,12 @@ public sealed class AppSession : IDisposable
 
     public bool QuitRequested => quitRequested;
 
+    /// <summary>
+    /// Drives a scripted window run (a test's tour of the screens): called after every frame with
+    /// the finger that then stands in for the mouse. Not set by any flag.
+    /// </summary>
+    public Action<Runtime, ScriptedInput>? Script { get; set; }
+
     /// <summary>Frames between two automatic saves of the preference store (one second at 30 fps).</summary>
     public const int AutosaveFrames = 30;
 

@@ -108,7 +108,7 @@ public sealed class RaylibHost
                 if (fonts.IsStale) fonts.Bake();
 
                 input.Letterbox = letterbox;
-                runtime.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
+                runtime.Step(options.FixedFrameSeconds ?? MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
 
                 BeginTextureMode(target);
                 renderer.Clear(options.Background);

@@ -10,6 +10,9 @@ public sealed class RaylibHostOptions
     /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine allows.</summary>
     public int TargetFps { get; init; } = 30;
 
+    /// <summary>Hands the game this frame time every frame instead of the measured one (a scripted, repeatable run); none measures.</summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Records each frame's main-thread work and interval when set.</summary>
     public FrameTimeLog? Perf { get; init; }
 

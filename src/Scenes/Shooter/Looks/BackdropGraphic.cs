@@ -38,7 +38,7 @@ public sealed class BackdropGraphic : Graphic
             return;
         }
         renderer.FillGradientRect(rect, context.Tint(Top), context.Tint(Bottom));
-        var time = Runtime.Clock.UnscaledTime;
+        var time = Runtime.Clock.DisplayTime;
         var origin = Element.WorldPosition;
         for (var i = 0; i < Discs.Length; i++)
         {
