@@ -111,8 +111,8 @@ public sealed class RaylibHost
                 runtime.Step(options.FixedFrameSeconds ?? MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
 
                 BeginTextureMode(target);
-                renderer.Clear(options.Background);
-                runtime.Render(context);
+                // Cleared only where the scene leaves pixels to show through.
+                runtime.Render(context, options.Background);
                 renderer.ResetClips();
                 EndTextureMode();
                 runtime.EndFrame();

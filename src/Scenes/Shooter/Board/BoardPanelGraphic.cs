@@ -37,6 +37,20 @@ public sealed class BoardPanelGraphic : Graphic
         aimX = float.IsNaN(aimX) ? target : aimX + (target - aimX) * MathF.Min(1f, Runtime.Clock.UnscaledDeltaTime * 18f);
     }
 
+    /// <summary>The opaque inside of the skin's play area, when its face is opaque: the backdrop leaves it out.</summary>
+    public override RectF? OpaqueRect(DrawContext context)
+    {
+        skin ??= ShooterSkin.Of(Element);
+        return skin?.Look.Board is { } board ? board.OpaqueInterior(PanelRect(context), context.Tint(Color.White)) : null;
+    }
+
+    private RectF PanelRect(DrawContext context)
+    {
+        var origin = Element.WorldPosition;
+        var line = BoardGeometry.LosingLine;
+        return context.ToScreen(new RectF(origin.X - HalfWidth, origin.Y + line - 18f, HalfWidth * 2f, Top - line + 18f));
+    }
+
     public override void Draw(DrawContext context)
     {
         skin ??= ShooterSkin.Of(Element);
@@ -44,7 +58,7 @@ public sealed class BoardPanelGraphic : Graphic
         var renderer = context.Renderer;
         var origin = Element.WorldPosition;
         var line = BoardGeometry.LosingLine;
-        var panel = context.ToScreen(new RectF(origin.X - HalfWidth, origin.Y + line - 18f, HalfWidth * 2f, Top - line + 18f));
+        var panel = PanelRect(context);
         if (look?.Board is { } board) board.Draw(renderer, panel, context.Tint(Color.White));
         else
         {
