@@ -23,7 +23,9 @@ public sealed class RaylibHost
     private int Loop(Runtime runtime, RaylibHostOptions options)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? !SoftwareGl.Expected()) flags |= ConfigFlags.Msaa4xHint;
+        var software = SoftwareGl.Expected();
+        if (options.Msaa ?? !software) flags |= ConfigFlags.Msaa4xHint;
+        if (software) SoftwareGl.ChooseRasteriserThreads();
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,6 +47,7 @@ public sealed class RaylibHost
         {
             perf.Facts["backend"] = "window";
             perf.Facts["gl-renderer"] = glRenderer;
+            perf.Facts["rasteriser-threads"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "driver default";
             perf.Facts["msaa"] = (flags & ConfigFlags.Msaa4xHint) != 0 ? "yes" : "no";
             perf.Facts["render-texture"] = $"{(int)runtime.ScreenSize.X}x{(int)runtime.ScreenSize.Y}";
         }
