@@ -23,6 +23,7 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();
+                ChineseFonts.Follow(fonts);
                 if (options.Autoplay) session.StartAutoplay(finger);
             },
             WrapInput = options.Autoplay || session.Script is not null ? _ => finger : null,

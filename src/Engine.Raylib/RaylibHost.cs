@@ -108,10 +108,10 @@ public sealed class RaylibHost
                     pacer.WaitForNextFrame();
                     continue;
                 }
-                if (fonts.IsStale) fonts.Bake();
-
                 input.Letterbox = letterbox;
                 runtime.Step(options.FixedFrameSeconds ?? MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
+                // After the step, so texts that appeared in it (a language switched) are drawn with their glyphs at once.
+                if (fonts.IsStale) fonts.Bake();
 
                 BeginTextureMode(target);
                 // Cleared only where the scene leaves pixels to show through.

@@ -6,7 +6,7 @@ using Vallo.ScreenProbe;
 // ScreenProbe --data-dir DIR --lang en|cn --scene main|classic --out DIR
 //
 // Runs the game in its window, as the executable does, but with a fixed frame time, no pacing,
-// no server, no ads and the decorative motion (drifting discs, breathing outlines) pinned, and
+// no server, no ads, the wall clock pinned and the decorative motion (drifting discs, breathing outlines) pinned, and
 // walks a fixed tour with a scripted finger: the shooter's home, store, play and game-over
 // screens, or the classic board. Each stop is counted in frames from the first frame the scene's
 // screens exist, so the pictures do not depend on how the start-up is spread over frames.
@@ -41,6 +41,7 @@ var options = new AppOptions
     FixedFrameSeconds = 1f / 30f,
     Ads = noAds,
 };
+TamoGames.Utils.GameUtils.Clock = new PinnedTime(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 using var session = new AppSession(options, dataDir);
 session.Runtime.Clock.DisplayTimePin = 0f;
 var tour = new Tour(scene == "classic" ? Tour.Classic(outDir) : Tour.Shooter(outDir));

@@ -17,7 +17,7 @@ public static class OutsideStrips
         var y0 = MathF.Floor(bounds.Y);
         var x1 = MathF.Ceiling(bounds.XMax);
         var y1 = MathF.Ceiling(bounds.YMax);
-        var hx0 = MathF.Max(MathF.Ceiling(hidden.X) - 20f, x0);
+        var hx0 = MathF.Max(MathF.Ceiling(hidden.X), x0);
         var hy0 = MathF.Max(MathF.Ceiling(hidden.Y), y0);
         var hx1 = MathF.Min(MathF.Floor(hidden.XMax), x1);
         var hy1 = MathF.Min(MathF.Floor(hidden.YMax), y1);
