@@ -29,7 +29,9 @@ public sealed class RaylibHost
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var phase = System.Diagnostics.Stopwatch.StartNew();
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        var windowMs = phase.Elapsed.TotalMilliseconds;
         if (!IsWindowReady())
         {
             Log.Error("window: could not open the game window");
@@ -55,6 +57,7 @@ public sealed class RaylibHost
 
         try
         {
+            phase.Restart();
             options.OnWindowOpen?.Invoke(runtime);
         }
         catch
@@ -63,7 +66,16 @@ public sealed class RaylibHost
             throw;
         }
         using var fonts = options.Fonts ?? new FontLibrary();
+        var sceneMs = phase.Elapsed.TotalMilliseconds;
+        phase.Restart();
         fonts.Bake();
+        if (perf is not null)
+        {
+            // Where the time before the first frame goes: opening the window, building the scene, baking the fonts.
+            perf.Facts["window-open-ms"] = windowMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["scene-build-ms"] = sceneMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["font-bake-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
         var renderer = new RaylibRenderer(fonts);
         var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
