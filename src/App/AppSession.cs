@@ -55,6 +55,20 @@ public sealed class AppSession : IDisposable
     /// <summary>Ends the loop after the current frame; safe from any thread (signal handlers use it).</summary>
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>Ends the loop after the current frame because of <paramref name="signal"/>, remembered for the exit code of a cut-short run.</summary>
+    public void RequestQuit(System.Runtime.InteropServices.PosixSignal signal)
+    {
+        QuitSignalExitCode = signal switch
+        {
+            System.Runtime.InteropServices.PosixSignal.SIGHUP => 129,
+            System.Runtime.InteropServices.PosixSignal.SIGINT => 130,
+            System.Runtime.InteropServices.PosixSignal.SIGQUIT => 131,
+            System.Runtime.InteropServices.PosixSignal.SIGTERM => 143,
+            _ => 1,
+        };
+        quitRequested = true;
+    }
+
     public bool QuitRequested => quitRequested;
 
     /// <summary>
@@ -62,6 +76,9 @@ public sealed class AppSession : IDisposable
     /// the finger that then stands in for the mouse. Not set by any flag.
     /// </summary>
     public Action<Runtime, ScriptedInput>? Script { get; set; }
+
+    /// <summary>The shell's usual exit code for the signal that ended the run (128 + its number), or none when no signal did.</summary>
+    public int? QuitSignalExitCode { get; private set; }
 
     /// <summary>Frames between two automatic saves of the preference store (one second at 30 fps).</summary>
     public const int AutosaveFrames = 30;
@@ -97,7 +114,7 @@ public sealed class AppSession : IDisposable
             exitCode = new WindowLoop(this, options).Run();
         }
         if (options.DumpStatePath is { } dump && !DumpState(dump)) exitCode = exitCode == 0 ? 1 : exitCode;
-        if (options.PerfPath is { } perfPath) WritePerf(perfPath);
+        if (options.PerfPath is { } perfPath && !WritePerf(perfPath)) exitCode = exitCode == 0 ? 1 : exitCode;
         return exitCode;
     }
 
@@ -108,15 +125,17 @@ public sealed class AppSession : IDisposable
         AdNetworkStartup.SubscribeRewardBookkeeping();
     }
 
-    private void WritePerf(string path)
+    private bool WritePerf(string path)
     {
         try
         {
             Perf!.Write(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"perf: could not write {path}: {e.Message}");
+            Log.Error($"--perf: could not write {path}: {e.Message}");
+            return false;
         }
     }
 

@@ -23,6 +23,7 @@ public static class CommandLine
           --dump-state FILE    write the board as JSON at exit (its folder must exist)
           --fps N              hold the window to N frames per second (default 30; 0 = uncapped)
           --perf FILE          write each frame's main-thread work and interval, and the time to the first frame
+                               (its folder must exist)
           --msaa on|off        4x multisampling of the window (default: on, off where GL is drawn in software)
           --server URL         use the Vallo server at URL (http or https) instead of the game's own
           --offline            run with no server: the packed configuration only
@@ -66,7 +67,7 @@ public static class CommandLine
                     "--dump-state" => options with { DumpStatePath = FilePath(flag, Next()) },
                     "--verbose" => options with { Verbose = true },
                     "--fps" => options with { Fps = NextInt(0) },
-                    "--perf" => options with { PerfPath = Next() },
+                    "--perf" => options with { PerfPath = FilePath(flag, Next()) },
                     "--msaa" => options with { Msaa = OnOff(flag, Next()) },
                     "--server" => options with { ServerUrl = ServerUrl(Next()) },
                     "--offline" => options with { Offline = true },

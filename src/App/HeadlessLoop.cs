@@ -15,10 +15,15 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
     {
         var host = new HeadlessHost(session.Runtime) { Perf = session.Perf };
         session.Perf?.Facts.Add("backend", "headless");
-        if (options.Games > 0) PlayGames(host);
+        var exitCode = 0;
+        if (options.Games > 0)
+        {
+            // A signal that cuts the games short exits as the signal would (130, 143), so the run never looks complete.
+            if (!PlayGames(host)) exitCode = session.QuitSignalExitCode ?? 1;
+        }
         else RunFrames(host);
         session.Runtime.NotifyQuit();
-        return 0;
+        return exitCode;
     }
 
     private void RunFrames(HeadlessHost host)
@@ -34,24 +39,33 @@ public sealed class HeadlessLoop(AppSession session, AppOptions options)
         }
     }
 
-    /// <summary>Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every finished game.</summary>
-    private void PlayGames(HeadlessHost host)
+    /// <summary>
+    /// Prints and flushes each game's line as it ends, so a run stopped by a signal keeps every
+    /// finished game; true when every game was played and its line printed. A line that cannot be
+    /// printed (a full disk, a closed terminal) ends the run, so it never looks complete.
+    /// </summary>
+    private bool PlayGames(HeadlessHost host)
     {
         var seed = options.Seed ?? 1;
+        var lines = options.Scene == SceneCatalog.Classic
+            ? Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested).Select(result => JsonSerializer.Serialize(result))
+            : ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested).Select(result => JsonSerializer.Serialize(result));
         var output = Console.Out;
-        if (options.Scene == SceneCatalog.Classic)
+        var printed = 0;
+        foreach (var line in lines)
         {
-            foreach (var result in Vallo.Scenes.Classic.Autoplay.ClassicSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
+            try
             {
-                output.WriteLine(JsonSerializer.Serialize(result));
+                output.WriteLine(line);
                 output.Flush();
             }
-            return;
+            catch (IOException e)
+            {
+                Log.Error($"--games: the line of game {printed + 1} could not be printed ({e.Message}); the run stops");
+                return false;
+            }
+            printed++;
         }
-        foreach (var result in ShooterSession.Play(session.Runtime, host, options.Games, seed, () => session.QuitRequested))
-        {
-            output.WriteLine(JsonSerializer.Serialize(result));
-            output.Flush();
-        }
+        return printed == options.Games;
     }
 }

@@ -31,23 +31,36 @@ public static class Program
             return exitCode;
         }
 
+        // One game per data folder, held until the last save is made; automated games play in memory and share it freely.
+        var inUse = "";
+        using var folderLock = options.Games > 0 ? null : Vallo.Server.Hosting.DataFolderLock.TryTake(dataDir, LockFileName, "the data folder", out inUse);
+        if (options.Games == 0 && folderLock is null)
+        {
+            Console.Error.WriteLine($"vallo: {inUse}");
+            return 1;
+        }
+
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
+        if (folderLock?.NotHeldBecause is { } notHeld)
+            Log.Warning($"the data folder {dataDir} is not held for this game alone ({notHeld}); a second game started on it would not be stopped");
         using var session = new AppSession(options, dataDir);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        // A closed terminal (SIGHUP) saves and exits as a log-out (SIGTERM) and Ctrl+C (SIGINT) do.
+        void Quit(PosixSignalContext context)
         {
             context.Cancel = true;
-            session.RequestQuit();
-        });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
-        {
-            context.Cancel = true;
-            session.RequestQuit();
-        });
+            session.RequestQuit(context.Signal);
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
         return session.Run();
     }
 
     /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
     public const string LogFileName = "vallo.log";
+
+    /// <summary>The file in the data folder whose advisory lock the running game holds; it names the holder's process id.</summary>
+    public const string LockFileName = "vallo.lock";
 
     /// <summary>
     /// What keeps this run from starting, with its exit code: no display for the window (asked
@@ -66,7 +79,7 @@ public static class Program
         {
             return ($"cannot use the data folder '{dataDir}': {e.Message}", 1);
         }
-        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--screenshot", options.ScreenshotPath), ("--dump-state", options.DumpStatePath)])
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--screenshot", options.ScreenshotPath), ("--dump-state", options.DumpStatePath), ("--perf", options.PerfPath)])
         {
             if (path is not null && OutputFile.Problem(flag, path) is { } problem) return (problem, 2);
         }

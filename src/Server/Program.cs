@@ -30,6 +30,16 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
 
+        // One server per data folder: a second one would serve and overwrite the same documents and database.
+        using var folderLock = HoldDataFolder(options.DataDirectory, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Vallo.Server: {inUse}");
+            return 1;
+        }
+        if (folderLock.NotHeldBecause is { } notHeld)
+            Console.Error.WriteLine($"Vallo.Server: the data folder {options.DataDirectory} is not held for this server alone ({notHeld}); a second server started on it would not be stopped");
+
         ValloServer server;
         try
         {
@@ -44,5 +54,22 @@ public static class Program
         await quit.Task;
         await server.StopAsync(TimeSpan.FromSeconds(5));
         return 0;
+    }
+
+    /// <summary>The file in the server's data folder whose advisory lock the running server holds; it names the holder's process id.</summary>
+    public const string LockFileName = "server.lock";
+
+    private static DataFolderLock? HoldDataFolder(string folder, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot use the data folder '{folder}': {e.Message}";
+            return null;
+        }
+        return DataFolderLock.TryTake(folder, LockFileName, "the data folder", out problem);
     }
 }

@@ -92,6 +92,9 @@ public sealed class RunningApp : IDisposable
         errors = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>The game's process id.</summary>
+    public int Id => process.Id;
+
     /// <summary>The next line the game printed, or none when it printed none within <paramref name="timeout"/> (or ended).</summary>
     public string? NextLine(TimeSpan timeout) => lines.TryTake(out var line, timeout) ? line : null;
 

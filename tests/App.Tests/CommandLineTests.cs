@@ -77,6 +77,10 @@ public class CommandLineTests
     [InlineData("--games", "3.0", "3.0 is not a whole number")]
     [InlineData("--data-dir", "", "--data-dir needs a folder, not an empty path")]
     [InlineData("--data-dir", "  ", "--data-dir needs a folder, not an empty path")]
+    [InlineData("--perf", "", "--perf needs a file name, not an empty path")]
+    [InlineData("--ads", "latency=1e309", "--ads: latency=1e309 is too large")]
+    [InlineData("--ads", "fill=0.5,fill=0.6", "--ads: fill is given twice")]
+    [InlineData("--ads", ",,,", "--ads: ',,,' has an empty setting between commas")]
     public void Says_what_is_wrong_with_a_value(string flag, string value, string reason)
     {
         Assert.False(CommandLine.TryParse([flag, value], out _, out var error));

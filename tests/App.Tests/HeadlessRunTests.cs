@@ -7,6 +7,7 @@ public class HeadlessRunTests
     {
         var dir = AppProcess.TempFolder();
         var perf = Path.Combine(dir, "perf", "frames.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(perf)!);
 
         var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--frames", "300", "--data-dir", dir, "--seed", "1", "--perf", perf);
 

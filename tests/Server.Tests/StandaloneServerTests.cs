@@ -70,6 +70,39 @@ public class StandaloneServerTests
         }
     }
 
+    [Fact]
+    public async Task A_second_standalone_server_on_a_data_folder_in_use_names_the_holder_and_exits_1()
+    {
+        var data = TestServer.TempFolder();
+        using var first = Start("--urls", "http://127.0.0.1:0", "--data-dir", data, "--log-level", "warning");
+        try
+        {
+            Assert.Contains("Vallo server on", await Banner(first));
+
+            using var second = Start("--urls", "http://127.0.0.1:0", "--data-dir", data, "--log-level", "warning");
+            var output = second.StandardOutput.ReadToEndAsync();
+            var errors = await second.StandardError.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(second.WaitForExit(30_000), "the second server should exit at once");
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Equal(
+                $"Vallo.Server: the data folder '{Path.GetFullPath(data)}' is in use by another process (pid {first.Id}); stop it first or choose another folder",
+                errors.Trim());
+            Assert.Equal("", await output);
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>The first line a started server prints (its addresses), once it listens; its errors are drained meanwhile.</summary>
+    private static async Task<string?> Banner(Process server)
+    {
+        _ = server.StandardError.ReadToEndAsync();
+        return await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
     private static Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };

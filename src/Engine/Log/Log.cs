@@ -10,6 +10,9 @@ public static class Log
     private static readonly object Gate = new();
     private static Action<LogMessage>[] subscribers = [];
 
+    /// <summary>The output whose last write failed (a closed terminal); nothing more is written to it.</summary>
+    private static TextWriter? brokenOutput;
+
     /// <summary>Whether messages are written to the console (standard error).</summary>
     public static bool OutputEnabled { get; set; } = true;
 
@@ -44,6 +47,7 @@ public static class Log
         OutputEnabled = true;
         ConsoleLevel = LogLevel.Info;
         Output = Console.Error;
+        brokenOutput = null;
     }
 
     private static void Write(LogLevel level, string text, Exception? exception)
@@ -53,7 +57,7 @@ public static class Log
         foreach (var subscriber in current)
         {
             try { subscriber(message); }
-            catch (System.Exception e) { Output.WriteLine($"[log] subscriber failed: {e.Message}"); }
+            catch (System.Exception e) { WriteToConsole($"[log] subscriber failed: {e.Message}"); }
         }
 
         if (!OutputEnabled || level < ConsoleLevel) return;
@@ -64,6 +68,25 @@ public static class Log
             LogLevel.Exception => "[exception] ",
             _ => "",
         };
-        lock (Gate) Output.WriteLine(exception is null ? prefix + text : prefix + exception);
+        WriteToConsole(exception is null ? prefix + text : prefix + exception);
+    }
+
+    private static void WriteToConsole(string line)
+    {
+        lock (Gate)
+        {
+            var output = Output;
+            if (output == brokenOutput) return;
+            try
+            {
+                output.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // The terminal was closed under the game: the subscribers (the log file) still have
+                // every message, and a log line must never be what ends the game before it saves.
+                brokenOutput = output;
+            }
+        }
     }
 }

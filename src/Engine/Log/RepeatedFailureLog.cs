@@ -4,9 +4,10 @@ namespace Vallo.Engine;
 /// Keeps a failure that repeats from flooding the log: the first failure of a kind is logged in
 /// full; repeats are counted and summarised in one line after 10 s, then after twice as long each
 /// time, up to every 10 minutes. A new kind of failure is logged in full at once, and the first
-/// success after failures says how many there were. Thread-safe.
+/// success after failures says how many there were. Failures and their summaries are logged at
+/// <paramref name="level"/> (errors unless said otherwise). Thread-safe.
 /// </summary>
-public sealed class RepeatedFailureLog(string subject, TimeProvider clock)
+public sealed class RepeatedFailureLog(string subject, TimeProvider clock, LogLevel level = LogLevel.Error)
 {
     private static readonly TimeSpan FirstSummary = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan LongestSummaryGap = TimeSpan.FromMinutes(10);
@@ -37,7 +38,7 @@ public sealed class RepeatedFailureLog(string subject, TimeProvider clock)
             lastMessage = message;
             if (failureKind != kind)
             {
-                if (unreported > 0) Log.Error(Summary(now));
+                if (unreported > 0) Say(Summary(now));
                 kind = failureKind;
                 unreported = 0;
                 since = now;
@@ -58,7 +59,7 @@ public sealed class RepeatedFailureLog(string subject, TimeProvider clock)
                 }
             }
         }
-        if (line is not null) Log.Error(line);
+        if (line is not null) Say(line);
     }
 
     /// <summary>Records a success; after failures, says once that it works again.</summary>
@@ -84,7 +85,14 @@ public sealed class RepeatedFailureLog(string subject, TimeProvider clock)
             line = Summary(clock.GetUtcNow());
             unreported = 0;
         }
-        Log.Error(line);
+        Say(line);
+    }
+
+    private void Say(string line)
+    {
+        if (level == LogLevel.Error) Log.Error(line);
+        else if (level == LogLevel.Warning) Log.Warning(line);
+        else Log.Info(line);
     }
 
     private string Summary(DateTimeOffset now)

@@ -70,8 +70,7 @@ public sealed class FrameTimeLog
             var interval = i == 0 ? 0 : Seconds(start - frames[i - 1].Start) * 1000;
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"{i + 1} {Seconds(end - start) * 1000:0.000} {interval:0.000}"));
         }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // The folder is never made: the command line checked it exists, so a typo cannot make folders.
         File.WriteAllLines(path, lines);
     }
 

@@ -30,7 +30,7 @@ public sealed partial class AdManager
     {
         if (adAdapterInstance is not { } adapter) return;
         if (isIgnoreReady) Log.Info("doPreloadInterstitial isIgnoreReady");
-        adapter.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(), isIgnoreReady);
+        adapter.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(InterstitialLoads), isIgnoreReady);
         adapter.preloadImageInterstitialAd(isIgnoreReady);
     }
 
@@ -38,23 +38,31 @@ public sealed partial class AdManager
     {
         if (adAdapterInstance is not { } adapter) return;
         if (isIgnoreReady) Log.Info("doPreloadReward isIgnoreReady");
-        adapter.preloadRewardVideoAd(true, new AdLoadListener(), isIgnoreReady);
+        adapter.preloadRewardVideoAd(true, new AdLoadListener(RewardLoads), isIgnoreReady);
     }
 
     public void doPreloadBanner() => adAdapterInstance?.showBannerAd(0, 0, false, null);
 
-    public IEnumerator _preloadInterstitialAd() => PreloadLoop("preload Interstitial video!", static m => m.doPreloadInterstitial(false));
+    public IEnumerator _preloadInterstitialAd() => PreloadLoop("preload Interstitial video!", InterstitialLoads, static m => m.doPreloadInterstitial(false));
 
-    public IEnumerator _preloadRewardVideoAd() => PreloadLoop("preload reward video!", static m => m.doPreloadReward(false));
+    public IEnumerator _preloadRewardVideoAd() => PreloadLoop("preload reward video!", RewardLoads, static m => m.doPreloadReward(false));
 
-    public IEnumerator _preloadBannerAd() => PreloadLoop("Preload Banner Ad", static m => m.doPreloadBanner());
+    public IEnumerator _preloadBannerAd() => PreloadLoop("Preload Banner Ad", null, static m => m.doPreloadBanner());
+
+    /// <summary>
+    /// The lines of the rewarded video's loads, which repeat every few seconds while the network
+    /// cannot fill (the interstitial's are <see cref="InterstitialLoads"/>).
+    /// </summary>
+    public AdLoadLog RewardLoads { get; } = new("rewarded video load", TamoGames.Utils.GameUtils.Clock);
+
+    public AdLoadLog InterstitialLoads { get; } = new("interstitial load", TamoGames.Utils.GameUtils.Clock);
 
     /// <summary>One preload now, then one every <c>adLoadInterval</c> seconds for the app's life; 0 or less preloads once.</summary>
-    private IEnumerator PreloadLoop(string line, Action<AdManager> preload)
+    private IEnumerator PreloadLoop(string line, AdLoadLog? loads, Action<AdManager> preload)
     {
         while (true)
         {
-            Log.Info(line);
+            AdLoadLog.Line(loads, line);
             preload(this);
             var interval = Config.getAdLoadInterval();
             if (interval <= 0) yield break;

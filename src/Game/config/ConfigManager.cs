@@ -196,7 +196,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
                     configLoaded = true;
                     remoteLoaded = true;
                     Log.Info(body);
-                    yield return ParseConfig(body, group);
+                    yield return ParseConfig(body, group, packed: false);
                     yield break;
                 }
                 // Unusable answers end the loading as a broken document does; the first attempt still
@@ -235,10 +235,11 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
             }
         }
         Log.Info(text);
-        yield return ParseConfig(text, null);
+        yield return ParseConfig(text, null, packed: true);
     }
 
-    private IEnumerator ParseConfig(string text, GameConfigGroup<T>? parsed)
+    /// <param name="packed">Whether the text is the packed copy, which stands in for the server's document only for this run.</param>
+    private IEnumerator ParseConfig(string text, GameConfigGroup<T>? parsed, bool packed)
     {
         if (text.Length == 0) yield break;
         var problem = "";
@@ -268,8 +269,16 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         var label = prefs.GetString(GameUtils.CommonUtils_UserLabel, "");
         Log.Info("UserLabel:" + label);
         config = _configGroup.GetConfigByLabel(label, Random);
-        prefs.SetString(GameUtils.CommonUtils_UserLabel, config.getUserLabel() ?? "");
-        Log.Info("UserLabel:" + config.getUserLabel());
+        var chosen = config.getUserLabel() ?? "";
+        // The packed copy may lack a variant the server gave this player: its stand-in is for this
+        // run only, so the player is back on their own variant once the server's document returns.
+        if (packed && label.Length > 0 && chosen != label)
+            Log.Info("UserLabel:" + chosen + " for this run; the stored " + label + " is kept, since the packed config has no such variant");
+        else
+        {
+            prefs.SetString(GameUtils.CommonUtils_UserLabel, chosen);
+            Log.Info("UserLabel:" + chosen);
+        }
     }
 
     /// <summary>Loading ended without a usable document: the type's defaults keep the game going.</summary>

@@ -60,4 +60,40 @@ public sealed class LogFileTests : IDisposable
         Log.Info("still logging");
         Assert.True(logs.Has(LogLevel.Info, "still logging"));
     }
+
+    /// <summary>
+    /// A full disk, then space again: the file is a link to /dev/full (every write fails with "No
+    /// space left on device") and is then replaced by a plain file, as when space is freed.
+    /// </summary>
+    [Fact]
+    public void After_a_full_disk_the_file_is_written_again_and_says_how_many_lines_were_dropped()
+    {
+        var tag = Guid.NewGuid().ToString("N");
+        var clock = new Storage.ManualClock(new DateTimeOffset(2027, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        File.CreateSymbolicLink(FilePath, "/dev/full");
+        using (var file = LogFile.Start(FilePath, clock: clock))
+        {
+            Assert.NotNull(file);
+            for (var i = 0; i < 3; i++) Log.Info($"{tag} lost {i}");
+            file.WaitUntilHandled();
+
+            // Space comes back, but the file is not tried again before its retry time.
+            File.Delete(FilePath);
+            File.WriteAllText(FilePath, "");
+            Log.Info($"{tag} lost while waiting");
+            file.WaitUntilHandled();
+            Assert.Equal("", File.ReadAllText(FilePath));
+
+            clock.Advance(LogFile.RetryInterval);
+            Log.Info($"{tag} written again");
+        }
+
+        var lines = File.ReadAllLines(FilePath);
+        var notice = System.Text.RegularExpressions.Regex.Match(lines[0], @" warn log: (\d+) lines were dropped while the log file could not be written \((.+)\); writing again$");
+        Assert.True(notice.Success, lines[0]);
+        // Other tests log at the same time, so at least our four lines were dropped.
+        Assert.InRange(int.Parse(notice.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 4, int.MaxValue);
+        Assert.DoesNotContain(lines, l => l.Contains(tag + " lost", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith($"info {tag} written again", StringComparison.Ordinal));
+    }
 }

@@ -114,9 +114,11 @@ public sealed class AdManagerTests
     {
         using var world = new AdsWorld(new AdNetworkSettings { FillRate = 0, LatencySeconds = 0.2f, Seed = 1 });
         world.Manager.InitAd([AdsWorld.MaxConfig()], new GameConfig { adLoadInterval = 4 });
+        var failures = 0;
+        world.Sdk.Rewarded.LoadFailed += (_, _) => failures++;
         world.Run(12.1f);
-        Assert.Equal(4, world.LogCount("preload reward video!"));
-        Assert.Equal(4, world.LogCount("preload max reward Ad!"));
+        // Preloads at 0, 4, 8 and 12 s; the first three have failed by now.
+        Assert.Equal(3, failures);
         world.Sdk.Settings = world.Sdk.Settings with { FillRate = 1 };
         world.Run(4.5f);
         Assert.True(world.Manager.isRewardReady());
@@ -177,5 +179,40 @@ public sealed class AdManagerTests
         Assert.True(world.Logs.Contains("插屏播放"));
         Assert.Equal(AdShowKind.Interstitial, world.Sdk.Showing?.Kind);
         Assert.Single(world.Events("Max_Interstitial_Show"), e => e.Parameters["position"] == "GameOver");
+    }
+
+    /// <summary>
+    /// A network that cannot fill, every second for a minute: the first failing load says each of
+    /// its lines as always, the repeats are counted and summarised, and the first load that fills
+    /// says how many failed and lets the lines through again.
+    /// </summary>
+    [Fact]
+    public void A_load_that_fails_again_and_again_logs_its_lines_once_and_summarises_the_repeats()
+    {
+        using var world = new AdsWorld(new AdNetworkSettings { FillRate = 0, LatencySeconds = 0.2f, Seed = 1 });
+        world.Manager.InitAd([AdsWorld.MaxConfig()], new GameConfig { adLoadInterval = 1 });
+        string[] cycle =
+        [
+            "preload reward video!",
+            "preload max reward Ad!",
+            "MaxRewardCallback onRewardedVideoAdLoadFail 204",
+            "AdLoadListener onError codeID:vallo-reward message:204",
+            "preload Interstitial video!",
+            "preload max interstitial Ad!",
+            "MaxInterstitialCallback OnInterstitialFailedEvent vallo-interstitial 204",
+            "AdLoadListener onError codeID:vallo-interstitial message:204",
+        ];
+
+        world.Run(60f);
+
+        Assert.All(cycle, line => Assert.Equal(1, world.LogCount(line)));
+        var summaries = world.Logs.Messages.Where(m => m.Text.StartsWith("rewarded video load failed ", StringComparison.Ordinal)).ToList();
+        Assert.InRange(summaries.Count, 2, 4); // after 10 s, then after twice as long each time
+        Assert.All(summaries, m => Assert.EndsWith("; latest: MaxRewardCallback onRewardedVideoAdLoadFail 204", m.Text));
+
+        world.Sdk.Settings = world.Sdk.Settings with { FillRate = 1 };
+        world.Run(2f);
+        Assert.True(world.Manager.isRewardReady());
+        Assert.Single(world.Logs.Messages, m => m.Text.StartsWith("rewarded video load works again after ", StringComparison.Ordinal));
     }
 }

@@ -91,19 +91,23 @@ public sealed class MaxAdAdapterTests
         world.Manager.showBannerAd();
         world.Manager.InitAd([config], new GameConfig { adLoadInterval = 0 });
         const string failed = "MaxBannerCallback OnBannerAdLoadFailedEvent 204";
+        var failures = 0;
+        world.Sdk.Banner.LoadFailed += (_, _) => failures++;
 
         world.Run(1f);
-        Assert.Equal(1, world.LogCount(failed));
+        Assert.Equal(1, failures);
         world.Run(2.4f);
-        Assert.Equal(2, world.LogCount(failed));
+        Assert.Equal(2, failures);
+        Assert.Equal(1, world.LogCount(failed)); // the repeat of the same failure is counted, not logged again
 
         world.Manager.hideBanner();
         world.Run(6f);
-        Assert.Equal(2, world.LogCount(failed)); // the retry already waiting finds the banner no longer wanted
+        Assert.Equal(2, failures); // the retry already waiting finds the banner no longer wanted
         world.Sdk.Settings = world.Sdk.Settings with { FillRate = 1 };
         world.Manager.showBannerAd();
         world.Run(3f);
         Assert.Contains(world.Sdk.Banners, b => b.Visible && b.Loaded);
+        Assert.Equal(1, world.LogCount("banner ad load works again after 2 failed attempts"));
     }
 
     [Theory]

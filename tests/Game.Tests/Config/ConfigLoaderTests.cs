@@ -105,6 +105,65 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Single(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));   // once, not at every retry
     }
 
+    private const string ThreeVariants = """
+        {"configs":[
+          {"userLabel":"A","labelRatio":30,"continueCount":5},
+          {"userLabel":"B","labelRatio":70,"continueCount":6},
+          {"userLabel":"C","labelRatio":0,"continueCount":7}
+        ]}
+        """;
+
+    /// <summary>
+    /// A player on a variant only the server's document has: while the packed copy stands in (the
+    /// server down, or its document refused) a packed variant plays, but the stored label stays,
+    /// so the player is back on their own variant as soon as the server's document is read.
+    /// </summary>
+    [Theory]
+    [InlineData("down")]
+    [InlineData("refused")]
+    public void A_label_drawn_from_the_packed_copy_is_used_for_the_run_but_not_stored_over_one_it_lacks(string server)
+    {
+        fixture.Preferences.SetString("userLabel", "C");
+        Serve(_ => server == "down" ? ScriptedTransport.Down : ScriptedTransport.Ok("""{"configs":[{"continueCount":"three"}]}"""));
+        Start(new FixedRandom(10));
+
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        Assert.Equal("A", loaded[0].userLabel);   // the packed A plays this run
+        Assert.Equal("C", fixture.Preferences.GetString("userLabel"));
+        Assert.True(fixture.Logs.Contains("UserLabel:A for this run; the stored C is kept, since the packed config has no such variant"));
+
+        // The next run, the server mended: the player is on C again.
+        var preferences = fixture.Preferences;
+        fixture.Dispose();
+        fixture = new ConfigFixture(preferences);
+        loaded.Clear();
+        remote.Clear();
+        Serve(_ => ScriptedTransport.Ok(ThreeVariants));
+        Start(new FixedRandom(10));
+        Assert.True(fixture.StepUntil(() => remote.Count == 1));
+        Assert.Equal(7, fixture.Manager.GetConfig().continueCount);
+        Assert.Equal("C", fixture.Preferences.GetString("userLabel"));
+    }
+
+    [Fact]
+    public void A_label_the_packed_copy_holds_is_kept_and_a_first_run_stores_the_packed_draw()
+    {
+        Serve(_ => ScriptedTransport.Down);
+        Start(new FixedRandom(50));
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        Assert.Equal("B", fixture.Preferences.GetString("userLabel")); // nothing stored yet: the packed draw is stored
+
+        var preferences = fixture.Preferences;
+        fixture.Dispose();
+        fixture = new ConfigFixture(preferences);
+        loaded.Clear();
+        Serve(_ => ScriptedTransport.Down);
+        Start(new FixedRandom(10));
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        Assert.Equal("B", loaded[0].userLabel);
+        Assert.Equal("B", fixture.Preferences.GetString("userLabel"));
+    }
+
     [Fact]
     public void Before_any_load_GetConfig_answers_a_fresh_default_object_each_time()
     {

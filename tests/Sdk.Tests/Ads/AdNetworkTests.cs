@@ -22,10 +22,26 @@ public sealed class AdNetworkTests
     [InlineData("latency")]
     [InlineData("colour=3")]
     [InlineData("fill=NaN")]
+    [InlineData("seed=1.5")]
+    [InlineData("seed=3000000000")]
     public void Bad_settings_are_refused_with_the_reason(string text)
     {
         Assert.False(AdNetworkSettings.TryParse(text, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("latency=1e309", "too large")]
+    [InlineData("video=1e39", "too large")]
+    [InlineData("fill=0.5,fill=0.6", "fill is given twice")]
+    [InlineData("Fill=0.5,fill=0.6", "given twice")]
+    [InlineData(",,,", "empty setting")]
+    [InlineData("fill=0.5,", "empty setting")]
+    [InlineData("fill=0.5,,latency=1", "empty setting")]
+    public void Infinite_numbers_repeated_keys_and_empty_settings_are_refused(string text, string reason)
+    {
+        Assert.False(AdNetworkSettings.TryParse(text, out _, out var error));
+        Assert.Contains(reason, error);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed partial class MaxAdAdapter : IAdAdapter
         }
         rewardLoadListener = listener;
         if (listener is not null) listener.onErrorListener += RewardErrorReport;
-        Log.Info("preload max reward Ad!");
+        AdLoadLog.Line(listener?.LoadLog, "preload max reward Ad!");
         callback.Busy.isBusy = true;
         callback.isRewarded = false;
         sdk.LoadRewardedAd(_adConfig.rewardID);
@@ -117,7 +117,7 @@ public sealed partial class MaxAdAdapter : IAdAdapter
         }
         interstitialLoadListener = listener;
         if (listener is not null) listener.onErrorListener += InterstitialErrorReport;
-        Log.Info("preload max interstitial Ad!");
+        AdLoadLog.Line(listener?.LoadLog, "preload max interstitial Ad!");
         callback.Busy.isBusy = true;
         sdk.LoadInterstitial(_adConfig.interstitialID);
     }

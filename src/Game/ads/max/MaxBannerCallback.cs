@@ -7,6 +7,7 @@ namespace TamoGames.ad;
 public sealed class MaxBannerCallback
 {
     private readonly MaxAdAdapter _adAdapter;
+    private readonly AdLoadLog loads = new("banner ad load", TamoGames.Utils.GameUtils.Clock);
 
     public MaxBannerCallback(MaxAdAdapter adapter, int loadTimeout)
     {
@@ -17,6 +18,7 @@ public sealed class MaxBannerCallback
         events.Loaded += _ =>
         {
             Log.Info("MaxBannerCallback OnBannerAdLoadedEvent");
+            loads.Loaded();
             DataTrackingManager.Instance.trackEvent("Max_Banner_Show");
         };
         events.LoadFailed += OnLoadFailed;
@@ -41,7 +43,8 @@ public sealed class MaxBannerCallback
 
     private void OnLoadFailed(string unit, int code)
     {
-        Log.Info("MaxBannerCallback OnBannerAdLoadFailedEvent " + code);
+        var text = MaxAdAdapter.CodeText(code);
+        loads.Failed(text, "MaxBannerCallback OnBannerAdLoadFailedEvent " + text);
         Busy.isBusy = false;
         MaxBannerCallbackObj.Instance?.StartInvoke(Reload, loadTimeout);
     }

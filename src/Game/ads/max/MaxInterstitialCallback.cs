@@ -12,7 +12,11 @@ public sealed class MaxInterstitialCallback
     {
         _adAdapter = adapter;
         var events = adapter.Sdk.Interstitial;
-        events.Loaded += unit => Log.Info("MaxInterstitialCallback OnInterstitialLoadedEvent unitID:" + unit);
+        events.Loaded += unit =>
+        {
+            Log.Info("MaxInterstitialCallback OnInterstitialLoadedEvent unitID:" + unit);
+            _adAdapter.interstitialLoadListener?.LoadLog?.Loaded();
+        };
         events.LoadFailed += OnLoadFailed;
         events.DisplayFailed += OnDisplayFailed;
         events.Displayed += OnDisplayed;
@@ -28,9 +32,10 @@ public sealed class MaxInterstitialCallback
 
     private void OnLoadFailed(string unit, int code)
     {
-        Log.Info("MaxInterstitialCallback OnInterstitialFailedEvent " + unit + " " + code);
+        var text = MaxAdAdapter.CodeText(code);
+        AdLoadLog.Failed(_adAdapter.interstitialLoadListener?.LoadLog, text, "MaxInterstitialCallback OnInterstitialFailedEvent " + unit + " " + text);
         Busy.isBusy = false;
-        _adAdapter.interstitialLoadListener?.onError(unit, MaxAdAdapter.CodeText(code));
+        _adAdapter.interstitialLoadListener?.onError(unit, text);
     }
 
     private void OnDisplayFailed(string unit, int code)

@@ -34,13 +34,18 @@ public sealed class MaxRewardCallback
         set => rewarded = value;
     }
 
-    private void OnLoaded(string unit) => Log.Info("MaxRewardCallback onRewardedVideoAdLoaded");
+    private void OnLoaded(string unit)
+    {
+        Log.Info("MaxRewardCallback onRewardedVideoAdLoaded");
+        _adAdapter.rewardLoadListener?.LoadLog?.Loaded();
+    }
 
     private void OnLoadFailed(string unit, int code)
     {
-        Log.Info("MaxRewardCallback onRewardedVideoAdLoadFail " + code);
+        var text = MaxAdAdapter.CodeText(code);
+        AdLoadLog.Failed(_adAdapter.rewardLoadListener?.LoadLog, text, "MaxRewardCallback onRewardedVideoAdLoadFail " + text);
         Busy.isBusy = false;
-        _adAdapter.rewardLoadListener?.onError(unit, MaxAdAdapter.CodeText(code));
+        _adAdapter.rewardLoadListener?.onError(unit, text);
     }
 
     private void OnDisplayFailed(string unit, int code)
