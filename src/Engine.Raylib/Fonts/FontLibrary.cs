@@ -134,6 +134,7 @@ public sealed class FontLibrary : IDisposable
                 Log.Warning($"fonts: could not bake {file.Path}");
                 return null;
             }
+            ReleaseGlyphImages(font);
             // Mipmaps keep text drawn well below the baked size from shimmering.
             Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -157,6 +158,19 @@ public sealed class FontLibrary : IDisposable
         fixed (byte* typeName = type)
         fixed (int* codes = points)
             return Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)typeName, data.Pointer, data.Length, BakeSize, codes, points.Length);
+    }
+
+    /// <summary>
+    /// Frees the copy of each glyph's pixels raylib keeps beside the atlas (text is drawn from the
+    /// atlas only); the emptied images are skipped when the font is unloaded.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold, float scale = 1f, float lift = 0f)
