@@ -20,6 +20,9 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Fonts = fonts,
+            Cover = options.Scene == SceneCatalog.Main
+                ? (renderer, screen) => Vallo.Scenes.Shooter.Config.LoadingCover.Draw(renderer, screen, Vallo.Scenes.Shooter.Config.LoadingCover.SkinInUse(runtime.Preferences))
+                : null,
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();

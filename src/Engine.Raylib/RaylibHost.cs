@@ -55,6 +55,26 @@ public sealed class RaylibHost
         }
         if (options.InitAudio) InitAudioDevice();
 
+        using var fonts = options.Fonts ?? new FontLibrary();
+        var renderer = new RaylibRenderer(fonts);
+        var size = runtime.ScreenSize;
+        target = LoadRenderTexture((int)size.X, (int)size.Y);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var background = RaylibRenderer.ToRaylib(options.Background);
+        var frames = 0;
+        if (options.Cover is { } cover)
+        {
+            // The first frame shows the game's loading cover; the scene is built and the fonts baked after it.
+            perf?.BeginFrame();
+            BeginTextureMode(target);
+            renderer.Clear(options.Background);
+            cover(renderer, size);
+            renderer.ResetClips();
+            EndTextureMode();
+            Present(size, Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight())), background);
+            frames++;
+            perf?.EndFrame();
+        }
         try
         {
             phase.Restart();
@@ -62,10 +82,10 @@ public sealed class RaylibHost
         }
         catch
         {
+            UnloadRenderTexture(target);
             CloseWindow();
             throw;
         }
-        using var fonts = options.Fonts ?? new FontLibrary();
         var sceneMs = phase.Elapsed.TotalMilliseconds;
         phase.Restart();
         fonts.Bake();
@@ -76,23 +96,20 @@ public sealed class RaylibHost
             perf.Facts["scene-build-ms"] = sceneMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
             perf.Facts["font-bake-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         }
-        var renderer = new RaylibRenderer(fonts);
         var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
-        var size = runtime.ScreenSize;
-        target = LoadRenderTexture((int)size.X, (int)size.Y);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var context = new DrawContext(renderer, size);
         runtime.CaptureScreenshot = path => WriteScreenshot(path);
-        var background = RaylibRenderer.ToRaylib(options.Background);
-        var frames = 0;
         var exitCode = 0;
+        var sceneShown = false;
         var focused = true;
         var minimised = false;
         try
         {
             options.OnStart?.Invoke(runtime);
-            while (true)
+            // A run of one frame ends on the cover, the first frame the player sees.
+            var running = options.Frames <= 0 || frames < options.Frames;
+            while (running)
             {
                 perf?.BeginFrame();
                 if (WindowShouldClose()) break;
@@ -132,18 +149,16 @@ public sealed class RaylibHost
                 EndTextureMode();
                 runtime.EndFrame();
 
-                BeginDrawing();
-                ClearBackground(background);
-                // Copy the picture without blending: blended, its anti-aliased edges would darken twice.
-                Rlgl.SetBlendFactors(1, 0, 0x8006);
-                BeginBlendMode(BlendMode.Custom);
-                DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), letterbox.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                EndBlendMode();
-                EndDrawing();
+                Present(size, letterbox, background);
 
                 frames++;
                 options.OnFrame?.Invoke(runtime);
                 perf?.EndFrame();
+                if (!sceneShown)
+                {
+                    sceneShown = true;
+                    perf?.Facts.Add("scene-frame-unix-s", ((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString("0.######", System.Globalization.CultureInfo.InvariantCulture));
+                }
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
                 pacer.WaitForNextFrame();
             }
@@ -159,6 +174,19 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Letterboxes the picture into the window and shows it.</summary>
+    private void Present(Vector2 size, Letterbox letterbox, Raylib_cs.Color background)
+    {
+        BeginDrawing();
+        ClearBackground(background);
+        // Copy the picture without blending: blended, its anti-aliased edges would darken twice.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(BlendMode.Custom);
+        DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), letterbox.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndBlendMode();
+        EndDrawing();
     }
 
     private Scene? scalerScene;

@@ -10,6 +10,12 @@ public class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window cases: skips, saying why, where no display is set.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = new WindowFactAttribute().Skip;
+}
+
 /// <summary>A window test that plays through the X server with xdotool: it skips, saying why, where either is missing.</summary>
 public sealed class PlayedWindowFactAttribute : WindowFactAttribute
 {
