@@ -37,6 +37,8 @@ public sealed class AppSession : IDisposable
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
+        TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
+            started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);

@@ -58,7 +58,13 @@ public sealed class EmbeddedServer : IDisposable
         try
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var server = await ValloServer.StartAsync(new ValloServerOptions { DataDirectory = dataDirectory, Urls = [baseUrl] });
+            var server = await ValloServer.StartAsync(new ValloServerOptions
+            {
+                DataDirectory = dataDirectory,
+                Urls = [baseUrl],
+                LogToConsole = false,
+                LoggerProviders = [new ServerLogBridge()],
+            });
             Log.Info($"server: the game's own listens on {baseUrl} (started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)");
             return server;
         }

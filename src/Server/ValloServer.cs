@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
@@ -5,6 +6,8 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Reports;
+using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
 
 namespace Vallo.Server;
@@ -53,7 +56,8 @@ public sealed class ValloServer : IAsyncDisposable
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => KestrelLimits.Apply(kestrel, options.MaxRequestBodyBytes));
         builder.WebHost.UseUrls([.. options.Urls]);
         builder.Services.AddRoutingCore();
-        ConfigureLogging(builder.Logging, options);
+        var binding = new StrongBox<bool>(true);
+        ConfigureLogging(builder.Logging, options, binding);
 
         var database = ServerDatabase.Open(dataDirectory);
         WebApplication? app = null;
@@ -66,23 +70,39 @@ public sealed class ValloServer : IAsyncDisposable
                 services.GetRequiredService<ConfigDocumentHistory>(),
                 options.MaxDocumentBytes,
                 options.Clock,
-                services.GetRequiredService<ILogger<ConfigDocumentStore>>()));
+                services.GetRequiredService<ILogger<ConfigDocumentStore>>())
+            {
+                RefreshInterval = options.DocumentRefreshInterval,
+                ReadTimeLimit = options.DocumentReadTimeLimit,
+            });
+            builder.Services.AddSingleton(options.Clock);
             builder.Services.AddSingleton<RequestLog>();
+            builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
+            builder.Services.AddRewards(options, dataDirectory);
+            builder.Services.AddReports(options, dataDirectory);
 
             app = builder.Build();
-            var store = app.Services.GetRequiredService<ConfigDocumentStore>();
-            store.SeedFrom(options.SeedDocumentPath);
-            store.Current();
-
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
             app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
+            RewardEndpoints.Map(app);
+            ReportEndpoints.Map(app);
 
+            // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);
+            binding.Value = false;
+            var log = app.Services.GetRequiredService<ILogger<ValloServer>>();
+            if (database.SetAside is { } aside)
+                log.LogWarning("The database {Path} was damaged ({Reason}); it is kept as {SetAside} and the server starts with a new one, from the packed configuration document",
+                    database.Path, aside.Reason, aside.Path);
+            var store = app.Services.GetRequiredService<ConfigDocumentStore>();
+            store.SeedFrom(options.SeedDocumentPath);
+            store.AdoptPackedIfEmpty(options.SeedDocumentPath);
+            store.Start();
+            await store.FirstRead;
             var server = new ValloServer(app, database, dataDirectory);
-            app.Services.GetRequiredService<ILogger<ValloServer>>()
-                .LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
+            log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
             return server;
         }
         catch
@@ -102,11 +122,17 @@ public sealed class ValloServer : IAsyncDisposable
             if (ListenUrl.Problem(url) is { } problem) throw new ArgumentException(problem, nameof(options));
     }
 
-    private static void ConfigureLogging(ILoggingBuilder logging, ValloServerOptions options)
+    private static void ConfigureLogging(ILoggingBuilder logging, ValloServerOptions options, StrongBox<bool> binding)
     {
         logging.SetMinimumLevel(options.MinimumLogLevel);
         // The framework's own information lines (each connection, each route match) drown the server's.
-        logging.AddFilter("Microsoft", (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.MinimumLogLevel));
+        var framework = (LogLevel)Math.Max((int)LogLevel.Warning, (int)options.MinimumLogLevel);
+        logging.AddFilter("Microsoft", framework);
+        // Kestrel and the host report a failed bind with its stack trace ("Unable to start Kestrel",
+        // "Hosting failed to start") before it is thrown; the caller says it in one line, so while
+        // the server binds those lines are dropped.
+        logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", level => level >= framework && !(binding.Value && level >= LogLevel.Error));
+        logging.AddFilter("Microsoft.Extensions.Hosting", level => level >= framework && !(binding.Value && level >= LogLevel.Error));
         if (options.LogToConsole)
             logging.AddSimpleConsole(console =>
             {

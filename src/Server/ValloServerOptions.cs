@@ -23,6 +23,15 @@ public sealed record ValloServerOptions
     /// <summary>A configuration document larger than this is refused at reload: the game would not take it either.</summary>
     public long MaxDocumentBytes { get; init; } = 1024 * 1024;
 
+    /// <summary>How many connections are held, per client address too, and how long a silent one may stay.</summary>
+    public Hosting.ConnectionLimits Connections { get; init; } = new();
+
+    /// <summary>How often the configuration document's file is looked at for an edit.</summary>
+    public TimeSpan DocumentRefreshInterval { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>A read of the document that takes longer is given up (a FIFO, a hung mount); the last good one stays in force.</summary>
+    public TimeSpan DocumentReadTimeLimit { get; init; } = TimeSpan.FromSeconds(2);
+
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Warning;
 
     /// <summary>Writes the log to the console; hosts that route it elsewhere switch it off and add their own providers.</summary>
@@ -30,6 +39,15 @@ public sealed record ValloServerOptions
 
     public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = [];
 
-    /// <summary>The clock that stamps accepted documents; tests pass their own.</summary>
+    /// <summary>The clock that stamps accepted documents and runs the red-packet policy; tests pass their own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The reward rules' numbers; null reads config/rewards.json in the data folder, or takes the defaults.</summary>
+    public Rewards.RewardSettings? Rewards { get; init; }
+
+    /// <summary>What the report tables keep and the report bodies may hold; null reads config/reports.json in the data folder, or takes the defaults.</summary>
+    public Reports.ReportSettings? Reports { get; init; }
+
+    /// <summary>The red-packet policy's random source (amounts); null is <see cref="Random.Shared"/>. Tests pass a seeded one.</summary>
+    public Random? RewardRandom { get; init; }
 }

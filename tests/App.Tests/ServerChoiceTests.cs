@@ -63,6 +63,38 @@ public class ServerChoiceTests
     }
 
     [Fact]
+    public void When_the_games_own_server_cannot_start_the_game_never_asks_it()
+    {
+        var dataDir = AppProcess.TempFolder();
+        // A folder where the database's journal goes: the folder check passes, the server's start fails.
+        Directory.CreateDirectory(Path.Combine(dataDir, ServerChoice.DataFolderName, Vallo.Server.Storage.ServerDatabase.FileName + "-wal"));
+
+        // Three seconds more after it went offline: three retries' worth, had it gone on asking.
+        var log = PlayUntilTheLogSays(dataDir, "Offline: the game's own server could not start", TimeSpan.FromSeconds(3));
+
+        Assert.Contains("the game's own server could not start", log);
+        Assert.Contains("Offline: the game's own server could not start", log);
+        Assert.DoesNotContain("Connection refused", log);
+        Assert.DoesNotContain("config url:", log);
+    }
+
+    [Fact]
+    public void A_damaged_server_database_is_kept_aside_and_the_game_still_gets_the_servers_document()
+    {
+        var dataDir = AppProcess.TempFolder();
+        var folder = Path.Combine(dataDir, ServerChoice.DataFolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, Vallo.Server.Storage.ServerDatabase.FileName), [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7 + 3))]);
+
+        var log = PlayUntilTheLogSays(dataDir, "Remote Config Loaded!", TimeSpan.Zero);
+
+        Assert.Contains("Remote Config Loaded!", log);
+        Assert.Contains("server: The database", log);
+        Assert.Contains("was damaged", log);
+        Assert.Single(Directory.GetFiles(folder, Vallo.Server.Storage.ServerDatabase.FileName + ".damaged-*"));
+    }
+
+    [Fact]
     public void An_offline_run_plays_and_leaves_no_server_data()
     {
         var dataDir = AppProcess.TempFolder();
@@ -95,6 +127,21 @@ public class ServerChoiceTests
 
         using var preferences = new Vallo.Engine.SqlitePreferenceStore(dataDir);
         Assert.Equal("Operator", preferences.GetString(TamoGames.Utils.GameUtils.CommonUtils_UserLabel));
+    }
+
+    /// <summary>Plays headless until the log holds <paramref name="text"/> (a minute at most), then <paramref name="more"/>, and stops the game; the log.</summary>
+    private static string PlayUntilTheLogSays(string dataDir, string text, TimeSpan more)
+    {
+        var logPath = Path.Combine(dataDir, Program.LogFileName);
+        using (var game = new RunningApp("--headless", "--data-dir", dataDir))
+        {
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (DateTime.UtcNow < deadline && !(File.Exists(logPath) && File.ReadAllText(logPath).Contains(text))) Thread.Sleep(100);
+            Thread.Sleep(more);
+            var (exitCode, errors) = game.Terminate(TimeSpan.FromSeconds(30));
+            Assert.True(exitCode == 0, errors);
+        }
+        return File.ReadAllText(logPath);
     }
 
     /// <summary>Peeks at the running game's saved label without writing to its store.</summary>

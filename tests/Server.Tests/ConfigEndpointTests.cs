@@ -50,14 +50,14 @@ public class ConfigEndpointTests
     }
 
     [Fact]
-    public async Task An_edit_is_served_on_the_next_request_without_its_byte_order_mark_and_is_recorded()
+    public async Task An_edit_is_served_once_the_refresh_has_read_it_without_its_byte_order_mark_and_is_recorded()
     {
         await using var server = await TestServer.StartAsync();
         Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
 
         File.WriteAllText(server.DocumentPath, OneVariant, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        Assert.Equal(OneVariant, await server.GetDocumentAsync());
+        Assert.Equal(OneVariant, await server.WaitForDocumentAsync(OneVariant));
         using var database = ServerDatabase.Open(server.DataDirectory);
         var history = new ConfigDocumentHistory(database);
         Assert.Equal(2, history.Count());
@@ -69,9 +69,13 @@ public class ConfigEndpointTests
     [InlineData("", "not valid JSON")]
     [InlineData("""{"configs":[]}""", "holds no variant")]
     [InlineData("""{"enableConfigLoader":true}""", "no \"configs\" array")]
-    [InlineData("""{"configs":{"userLabel":"A"}}""", "no \"configs\" array")]
+    [InlineData("""{"configs":{"userLabel":"A"}}""", "configs: {\"userLabel\":\"A\"} is not an array")]
     [InlineData("""[{"userLabel":"A"}]""", "not a JSON object")]
-    [InlineData("""{"configs":[{"userLabel":"A"},"B"]}""", "\"configs\"[1] is not an object")]
+    [InlineData("""{"configs":[{"userLabel":"A"},"B"]}""", "configs[1]: \"B\" is not an object")]
+    [InlineData("""{"configs":[{"userLabel":"A","continueCount":"three"}]}""", "configs[0].continueCount: \"three\" is not a whole number")]
+    [InlineData("""{"configs":[{"adConfigs":[{"loadTimeout":true}]}]}""", "configs[0].adConfigs[0].loadTimeout: true is not a whole number")]
+    [InlineData("""{"configs":[{"redPacketConfig":{"redPacketServerUrl":"http://x"}}]}""", "configs[0].redPacketConfig.redPacketServerUrl: \"http://x\" is not an array")]
+    [InlineData("""{"configs":[{"showGame":[0,null]}]}""", "configs[0].showGame[1]: null is not a whole number")]
     public async Task A_broken_edit_is_refused_with_one_log_line_and_the_last_good_document_is_served(string edit, string reason)
     {
         await using var server = await TestServer.StartAsync();
@@ -79,15 +83,27 @@ public class ConfigEndpointTests
 
         server.EditDocument(edit);
 
-        Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
-        Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
+        Assert.NotNull(await server.WaitForLogAsync(line => line.Contains("refused")));
+        for (var i = 0; i < 20; i++) Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
+        await Task.Delay(200);
         var refusal = Assert.Single(server.Log.At(LogLevel.Warning), line => line.Contains("refused"));
         Assert.Contains(server.DocumentPath, refusal);
         Assert.Contains(reason, refusal);
         Assert.Contains("still serving", refusal);
 
         server.EditDocument(OneVariant);
-        Assert.Equal(OneVariant, await server.GetDocumentAsync());
+        Assert.Equal(OneVariant, await server.WaitForDocumentAsync(OneVariant));
+    }
+
+    [Fact]
+    public async Task A_document_the_game_reads_with_comments_and_trailing_commas_is_served()
+    {
+        await using var server = await TestServer.StartAsync();
+        const string commented = """{"configs":[{"userLabel":"C", /* the new variant */ "continueCount":2,},],}""";
+
+        server.EditDocument(commented);
+
+        Assert.Equal(commented, await server.WaitForDocumentAsync(commented));
     }
 
     [Fact]
@@ -98,8 +114,8 @@ public class ConfigEndpointTests
 
         server.EditDocument($$"""{"configs":[{"userLabel":"{{new string('x', 1024 * 1024)}}"}]}""");
 
+        Assert.NotNull(await server.WaitForLogAsync(line => line.Contains("refused") && line.Contains("bytes, more than")));
         Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
-        Assert.Contains(server.Log.At(LogLevel.Warning), line => line.Contains("refused") && line.Contains("bytes, more than"));
     }
 
     [Fact]
@@ -109,7 +125,7 @@ public class ConfigEndpointTests
         await using (var first = await TestServer.StartAsync(dataDirectory: data))
         {
             first.EditDocument(OneVariant);
-            await first.GetDocumentAsync();
+            await first.WaitForDocumentAsync(OneVariant);
             first.EditDocument("{ half a document");
         }
 
@@ -129,6 +145,6 @@ public class ConfigEndpointTests
         Assert.Contains(server.Log.At(LogLevel.Warning), line => line.Contains("no packed copy"));
 
         server.EditDocument(OneVariant);
-        Assert.Equal(OneVariant, await server.GetDocumentAsync());
+        Assert.Equal(OneVariant, await server.WaitForDocumentAsync(OneVariant));
     }
 }

@@ -37,15 +37,21 @@ public class HealthEndpointTests
     public async Task A_port_already_in_use_fails_the_start_and_leaves_the_first_server_answering()
     {
         await using var first = await TestServer.StartAsync();
+        var log = new RecordingLoggerProvider();
 
         await Assert.ThrowsAsync<IOException>(() => ValloServer.StartAsync(new ValloServerOptions
         {
             DataDirectory = TestServer.TempFolder(),
             Urls = [first.Server.BaseUrl],
             LogToConsole = false,
+            MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Information,
+            LoggerProviders = [log],
         }));
 
         Assert.Equal("""{"status":"ok"}""", await first.Http.GetStringAsync("/health"));
+        // The caller says it in one line; the server itself logged no document and no stack trace.
+        Assert.True(log.Exceptions.Count == 0, string.Join(" | ", log.Lines.Select(l => l.Level + ": " + l.Message)));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("accepted") || l.Message.Contains("Unable to start"));
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

@@ -46,6 +46,11 @@ public class RequestHandlingTests
     [Theory]
     [InlineData("/a%0Dforged%0A2026-01-01%20info:%20admin%1B[31m", "GET /a\\x0dforged\\x0a2026-01-01 info: admin\\x1b[31m 404 ")]
     [InlineData("/%09tab", "GET /\\x09tab 404 ")]
+    [InlineData("/a%E2%80%A8b%E2%80%A9c", "GET /a\\u2028b\\u2029c 404 ")]
+    [InlineData("/evil%E2%80%AEtxt.exe", "GET /evil\\u202etxt.exe 404 ")]
+    [InlineData("/zero%E2%80%8Bwidth%EF%BB%BF%C2%85", "GET /zero\\u200bwidth\\ufeff\\x85 404 ")]
+    [InlineData("/tag%F3%A0%80%81", "GET /tag\\udb40\\udc01 404 ")]
+    [InlineData("/caf%C3%A9-%E4%BD%A0%E5%A5%BD", "GET /café-你好 404 ")]
     public async Task A_path_cannot_forge_or_garble_a_log_line(string path, string logged)
     {
         await using var server = await TestServer.StartAsync();
@@ -54,7 +59,57 @@ public class RequestHandlingTests
 
         var line = Assert.Single(server.Log.At(LogLevel.Information), l => l.StartsWith("GET /", StringComparison.Ordinal) && l.Contains("404"));
         Assert.StartsWith(logged, line, StringComparison.Ordinal);
-        Assert.DoesNotContain(line, char.IsControl);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || char.IsSurrogate(c)
+            || System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator);
+    }
+
+    [Fact]
+    public async Task At_the_default_level_no_request_is_logged_and_at_debug_every_one_is()
+    {
+        await using var quiet = await TestServer.StartAsync(configure: o => o with { MinimumLogLevel = LogLevel.Warning });
+        await using var debug = await TestServer.StartAsync(configure: o => o with { MinimumLogLevel = LogLevel.Debug });
+
+        for (var i = 0; i < 100; i++)
+        {
+            (await quiet.Http.GetAsync("/health")).Dispose();
+            (await debug.Http.GetAsync("/health")).Dispose();
+        }
+
+        Assert.DoesNotContain(quiet.Log.Lines, l => l.Message.StartsWith("GET "));
+        Assert.Equal(100, debug.Log.At(LogLevel.Debug).Count(l => l.StartsWith("GET /health 200 ")));
+        Assert.DoesNotContain(debug.Log.At(LogLevel.Information), l => l.StartsWith("GET "));
+    }
+
+    [Fact]
+    public async Task At_information_level_request_lines_are_sampled_with_a_count_of_the_rest()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp() / System.Diagnostics.Stopwatch.Frequency;
+        var sent = 0;
+        while (System.Diagnostics.Stopwatch.GetTimestamp() / System.Diagnostics.Stopwatch.Frequency == started && sent < 2000)
+        {
+            (await server.Http.GetAsync("/health")).Dispose();
+            sent++;
+        }
+        while (System.Diagnostics.Stopwatch.GetTimestamp() / System.Diagnostics.Stopwatch.Frequency == started + 1 && sent < 4000)
+        {
+            (await server.Http.GetAsync("/health")).Dispose();
+            sent++;
+        }
+        await Task.Delay(1100);
+        (await server.Http.GetAsync("/health")).Dispose();
+        await Task.Delay(200);   // the line of the last request is written as its answer leaves
+
+        var logged = server.Log.At(LogLevel.Information).Count(l => l.StartsWith("GET /health 200 "));
+        var skipped = server.Log.At(LogLevel.Information)
+            .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\.\.\. and (\d+) more requests"))
+            .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value));
+        Assert.True(sent > 3 * Hosting.RequestLog.InformationLinesPerSecond, $"only {sent} requests were sent");
+        Assert.InRange(logged, 1, 4 * Hosting.RequestLog.InformationLinesPerSecond + 1);
+        Assert.True(skipped > 0);
+        Assert.Equal(sent + 1, logged + skipped);
     }
 
     [Fact]

@@ -22,6 +22,68 @@ public class StandaloneServerTests
         Assert.NotEmpty(error);
     }
 
+    [Theory]
+    [InlineData(null, Microsoft.Extensions.Logging.LogLevel.Warning)]
+    [InlineData("info", Microsoft.Extensions.Logging.LogLevel.Information)]
+    [InlineData("Information", Microsoft.Extensions.Logging.LogLevel.Information)]
+    [InlineData("warn", Microsoft.Extensions.Logging.LogLevel.Warning)]
+    [InlineData("debug", Microsoft.Extensions.Logging.LogLevel.Debug)]
+    public void The_standalone_server_defaults_to_warnings_as_the_embedded_one_does(string? level, Microsoft.Extensions.Logging.LogLevel expected)
+    {
+        string[] args = level is null ? ["--data-dir", "d"] : ["--data-dir", "d", "--log-level", level];
+
+        var options = ServerCommandLine.Parse(args, out _, out var error);
+
+        Assert.True(options is not null, error);
+        Assert.Equal(expected, options.MinimumLogLevel);
+        Assert.Equal(new ValloServerOptions { DataDirectory = "x" }.MinimumLogLevel, ServerCommandLine.Parse(["--data-dir", "d"], out _, out _)!.MinimumLogLevel);
+    }
+
+    [Fact]
+    public async Task A_standalone_start_that_cannot_bind_says_so_in_one_line_and_exits_1()
+    {
+        await using var first = await TestServer.StartAsync();
+        using var process = Start("--urls", first.Server.BaseUrl, "--data-dir", TestServer.TempFolder(), "--log-level", "info");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+
+        Assert.True(process.WaitForExit(30_000));
+        Assert.Equal(1, process.ExitCode);
+        var lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Vallo.Server: cannot start: ", line);
+        Assert.Contains("address already in use", line);
+        Assert.DoesNotContain("accepted", await output);
+        Assert.DoesNotContain("   at ", await output);
+    }
+
+    [Fact]
+    public async Task At_the_default_level_the_standalone_server_writes_no_request_lines()
+    {
+        var data = TestServer.TempFolder();
+        using var process = Start("--urls", "http://127.0.0.1:0", "--data-dir", data);
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var banner = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            var url = System.Text.RegularExpressions.Regex.Match(banner ?? "", @"http://127\.0\.0\.1:\d+").Value;
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            for (var i = 0; i < 50; i++) await http.GetStringAsync(url + "/health");
+            await http.GetStringAsync(url + "/config/game?version=1&t=2");
+
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) await kill.WaitForExitAsync();
+            Assert.True(process.WaitForExit(15_000));
+            var rest = await process.StandardOutput.ReadToEndAsync();
+
+            Assert.Equal("", rest.Trim());
+            Assert.Equal("", (await errors).Trim());
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void The_command_line_names_the_folder_the_addresses_and_the_log_level()
     {

@@ -33,25 +33,53 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>Starts a server on <paramref name="dataDirectory"/> (a new folder when null) seeded with <paramref name="seed"/>.</summary>
-    public static async Task<TestServer> StartAsync(string? seed = TwoVariants, string? dataDirectory = null)
+    public static async Task<TestServer> StartAsync(string? seed = TwoVariants, string? dataDirectory = null,
+        Func<ValloServerOptions, ValloServerOptions>? configure = null)
     {
         dataDirectory ??= TempFolder();
         var seedPath = Path.Combine(Path.GetTempPath(), "vallo-seed-" + Guid.NewGuid().ToString("N") + ".json");
         if (seed is not null) File.WriteAllText(seedPath, seed);
         var log = new RecordingLoggerProvider();
-        var server = await ValloServer.StartAsync(new ValloServerOptions
+        var options = new ValloServerOptions
         {
             DataDirectory = dataDirectory,
             SeedDocumentPath = seedPath,
             MinimumLogLevel = LogLevel.Information,
             LogToConsole = false,
             LoggerProviders = [log],
-        });
+            DocumentRefreshInterval = TimeSpan.FromMilliseconds(50),
+        };
+        var server = await ValloServer.StartAsync(configure is null ? options : configure(options));
         return new TestServer(server, dataDirectory, log);
     }
 
     /// <summary>Rewrites the operator's document, as an editor saving the file would.</summary>
     public void EditDocument(string text) => File.WriteAllText(DocumentPath, text);
+
+    /// <summary>The document served once the background refresh has taken <paramref name="expected"/> in (10 s at most).</summary>
+    public async Task<string> WaitForDocumentAsync(string expected)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            using var response = await Http.GetAsync("/config/game?version=1.0.0&t=1766520000000");
+            var served = await response.Content.ReadAsStringAsync();
+            if ((response.IsSuccessStatusCode && served == expected) || DateTime.UtcNow >= deadline) return served;
+            await Task.Delay(25);
+        }
+    }
+
+    /// <summary>Waits (10 s at most) for a log line that <paramref name="match"/> accepts; the line, or null.</summary>
+    public async Task<string?> WaitForLogAsync(Func<string, bool> match)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Log.Lines.Select(l => l.Message).FirstOrDefault(match) is { } line) return line;
+            await Task.Delay(25);
+        }
+        return null;
+    }
 
     public async Task<string> GetDocumentAsync()
     {

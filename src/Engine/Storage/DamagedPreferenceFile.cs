@@ -3,8 +3,11 @@ namespace Vallo.Engine;
 /// <summary>Moves a damaged preference file and its journal files aside, so a fresh one can start and the old one can still be examined.</summary>
 internal static class DamagedPreferenceFile
 {
-    /// <summary>Moves the file to "&lt;file&gt;.corrupt-&lt;time&gt;"; the new name, or none when the move failed. Both are logged.</summary>
-    public static string? MoveAside(string filePath, DateTimeOffset now, string reason)
+    /// <summary>
+    /// Moves the file to "&lt;file&gt;.corrupt-&lt;time&gt;"; the new name, or none when the move failed. Both are
+    /// logged, a move with <paramref name="andThen"/> (what the store does next) after it.
+    /// </summary>
+    public static string? MoveAside(string filePath, DateTimeOffset now, string reason, string andThen = "")
     {
         var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = filePath + ".corrupt-" + stamp;
@@ -16,7 +19,7 @@ internal static class DamagedPreferenceFile
             {
                 if (File.Exists(filePath + suffix)) File.Move(filePath + suffix, aside + suffix);
             }
-            Log.Error($"Preference store {filePath} is damaged ({reason}); moved it aside to {aside} and starting with empty preferences");
+            Log.Error($"Preference store {filePath} is damaged ({reason}); moved it aside to {aside}{andThen}");
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -64,6 +64,52 @@ internal static class PreferenceConnections
         }
     }
 
+    /// <summary>
+    /// What is wrong with the file on disk, as a fresh connection finds it; none when it reads as
+    /// sound or cannot be looked at just now (a lock: the save that follows tells). An open
+    /// connection does not see a file cut or overwritten under it: it answers from its page cache
+    /// and its write-ahead log until it closes, and then folds the log into the damaged file.
+    /// </summary>
+    public static string? FindDamage(string filePath)
+    {
+        if (!File.Exists(filePath)) return "the file is gone";
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = filePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BusySeconds,
+        };
+        try
+        {
+            using var db = Open(builder.ToString());
+            using var command = db.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            var first = command.ExecuteScalar() as string;
+            return first == "ok" ? null : "quick check: " + first;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Whether closing <paramref name="db"/> leaves its write-ahead log beside the file instead of
+    /// folding it in. Kept while a file is checked, so a damaged one is moved aside exactly as it
+    /// was found, its log with it, and is not written to.
+    /// </summary>
+    public static void KeepLogOnClose(SqliteConnection db, bool keep)
+    {
+        const int noCheckpointOnClose = 1006;
+        var rc = SQLitePCL.raw.sqlite3_db_config(db.Handle, noCheckpointOnClose, keep ? 1 : 0, out _);
+        if (rc != 0) throw new SqliteException("could not set whether the log is folded in on close: " + SQLitePCL.raw.sqlite3_errstr(rc).utf8_to_string(), rc);
+    }
+
     public static bool IsDamage(Exception e) =>
         e is DamagedPreferenceFileException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 

@@ -64,7 +64,7 @@ internal static class PreferenceSchema
             }
             if (values.ContainsKey(key) || report.UnreadableKeys.Contains(key)) report.RepeatedKeys++;
             if (TryRead(reader, out var value)) values[key] = value;
-            else report.AddUnreadable(key, $"\"{key}\" kind {reader.GetValue(1)}");
+            else report.AddUnreadable(key, Describe(key, reader));
         }
         return report;
     }
@@ -76,11 +76,13 @@ internal static class PreferenceSchema
         var valueType = reader.GetFieldType(2);
         switch (reader.GetInt64(1))
         {
-            case (long)PreferenceKind.Int when valueType == typeof(long):
-                value = new PreferenceValue(PreferenceKind.Int, (int)reader.GetInt64(2), null);
+            // Ints and float bit patterns are 32 bits: a stored number outside that range was not
+            // written by this store, and cutting it would make up a value (99999999999 as 1215752191).
+            case (long)PreferenceKind.Int when valueType == typeof(long) && FitsInt(reader.GetInt64(2)):
+                value = new PreferenceValue(PreferenceKind.Int, reader.GetInt64(2), null);
                 return true;
-            case (long)PreferenceKind.Float when valueType == typeof(long):
-                value = new PreferenceValue(PreferenceKind.Float, (int)reader.GetInt64(2), null);
+            case (long)PreferenceKind.Float when valueType == typeof(long) && FitsInt(reader.GetInt64(2)):
+                value = new PreferenceValue(PreferenceKind.Float, reader.GetInt64(2), null);
                 return true;
             case (long)PreferenceKind.String when valueType == typeof(string):
                 value = PreferenceValue.Of(reader.GetString(2));
@@ -89,6 +91,16 @@ internal static class PreferenceSchema
                 return false;
         }
     }
+
+    private static string Describe(string key, SqliteDataReader reader)
+    {
+        var described = $"\"{key}\" kind {reader.GetValue(1)}";
+        return reader.GetFieldType(2) == typeof(long) && !FitsInt(reader.GetInt64(2))
+            ? described + $" value {reader.GetInt64(2)}, too large for 32 bits"
+            : described;
+    }
+
+    private static bool FitsInt(long number) => number is >= int.MinValue and <= int.MaxValue;
 
     /// <param name="keyIsUnique">Whether the key is the primary key; without it REPLACE would add a row, so the old rows are deleted first.</param>
     public static void Upsert(SqliteConnection db, SqliteTransaction transaction, string key, PreferenceValue value, bool keyIsUnique)
@@ -101,6 +113,31 @@ internal static class PreferenceSchema
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$kind", (long)value.Kind);
         command.Parameters.AddWithValue("$value", value.Kind == PreferenceKind.String ? value.Text ?? "" : value.Number);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes an entry read back from a damaged file exactly as it was stored, readable or not.</summary>
+    public static void InsertSalvaged(SqliteConnection db, SqliteTransaction transaction, PreferenceSalvage.Row row)
+    {
+        using var command = db.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+        command.Parameters.AddWithValue("$key", row.Key);
+        command.Parameters.AddWithValue("$kind", row.Kind);
+        command.Parameters.AddWithValue("$value", row.Value);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes an entry of a damaged file's set-aside table to this file's one.</summary>
+    public static void InsertSalvagedSetAside(SqliteConnection db, SqliteTransaction transaction, PreferenceSalvage.Row row, DateTimeOffset now)
+    {
+        using var command = db.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = CreateSetAsideTable + "; INSERT INTO " + SetAsideTable + " (key, kind, value, set_aside_at) VALUES ($key, $kind, $value, $now)";
+        command.Parameters.AddWithValue("$key", row.Key);
+        command.Parameters.AddWithValue("$kind", row.Kind);
+        command.Parameters.AddWithValue("$value", row.Value);
+        command.Parameters.AddWithValue("$now", Stamp(now));
         command.ExecuteNonQuery();
     }
 
@@ -129,9 +166,11 @@ internal static class PreferenceSchema
         command.CommandText = CreateSetAsideTable + "; INSERT INTO " + SetAsideTable
             + " (key, kind, value, set_aside_at) SELECT key, kind, value, $now FROM prefs WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$now", now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture));
+        command.Parameters.AddWithValue("$now", Stamp(now));
         command.ExecuteNonQuery();
     }
+
+    private static string Stamp(DateTimeOffset now) => now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool TableExists(SqliteConnection db, string table)
     {

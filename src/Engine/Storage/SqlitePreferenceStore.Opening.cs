@@ -14,8 +14,10 @@ public sealed partial class SqlitePreferenceStore
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
-            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is null) return;
+            ReportDamage(PreferenceDamage.Lost);
+            if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), e.Message) is not { } aside) return;
             TryConnectFresh();
+            if (connection is not null) Salvage(aside);
         }
         catch (Exception e) when (IsAccessFailure(e))
         {
@@ -36,14 +38,58 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
+    /// <summary>
+    /// Moves every entry that can still be read from the damaged file, moved aside to
+    /// <paramref name="aside"/>, into the fresh file, as it was stored, and loads them. Caller
+    /// holds the fresh connection.
+    /// </summary>
+    private void Salvage(string aside)
+    {
+        var salvaged = PreferenceSalvage.Read(aside);
+        var lost = !salvaged.LostUncounted ? $"{salvaged.Lost} lost"
+            : (salvaged.Lost > 0 ? $"{salvaged.Lost} or more lost" : "an unknown number lost") + " (a part of the file could not be read)";
+        if (salvaged.Rows.Count == 0 && salvaged.SetAside.Count == 0)
+        {
+            var counted = salvaged.LostUncounted ? "" : $" ({salvaged.Lost} lost)";
+            Log.Error($"Preference store {FilePath}: no entry of the damaged file could be read{counted}; starting with empty preferences");
+            return;
+        }
+        var db = connection!;
+        try
+        {
+            var now = clock.GetUtcNow();
+            using (var transaction = db.BeginTransaction())
+            {
+                foreach (var row in salvaged.Rows) PreferenceSchema.InsertSalvaged(db, transaction, row);
+                foreach (var row in salvaged.SetAside) PreferenceSchema.InsertSalvagedSetAside(db, transaction, row, now);
+                transaction.Commit();
+            }
+            Load(db);
+        }
+        catch (Exception e) when (IsAccessFailure(e))
+        {
+            Log.Error($"Preference store {FilePath}: the {salvaged.Rows.Count} entries read from the damaged file could not be written to the fresh one ({e.Message}); starting with empty preferences");
+            values.Clear();
+            unreadableKeys.Clear();
+            return;
+        }
+        if (salvaged.Rows.Count > 0) ReportDamage(PreferenceDamage.Salvaged);
+        var setAside = salvaged.SetAside.Count > 0 ? $", and {salvaged.SetAside.Count} set-aside entries" : "";
+        var outcome = $"Preference store {FilePath}: salvaged the damaged file into a fresh one: {salvaged.Rows.Count} entries kept, {lost}{setAside}";
+        if (salvaged.Lost == 0 && !salvaged.LostUncounted) Log.Warning(outcome);
+        else Log.Error(outcome);
+    }
+
     /// <summary>Opens the file for writing, checks it, creates the table when new and loads every value.</summary>
     private SqliteConnection Connect()
     {
         var db = PreferenceConnections.OpenWritable(FilePath);
         try
         {
+            PreferenceConnections.KeepLogOnClose(db, true);
             keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
             Load(db);
+            PreferenceConnections.KeepLogOnClose(db, false);
             return db;
         }
         catch
@@ -66,6 +112,7 @@ public sealed partial class SqlitePreferenceStore
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
+            ReportDamage(PreferenceDamage.Lost);
             Log.Error($"Preference store {FilePath} is damaged ({e.Message}) and cannot be moved aside ({writeFailure.Message}); preferences stay in memory for this run and the file is left untouched");
             return true;
         }
@@ -104,7 +151,9 @@ public sealed partial class SqlitePreferenceStore
             var db = PreferenceConnections.OpenWritable(FilePath);
             try
             {
+                PreferenceConnections.KeepLogOnClose(db, true);
                 keyIsUnique = PreferenceSchema.Prepare(db, SchemaVersion);
+                PreferenceConnections.KeepLogOnClose(db, false);
             }
             catch
             {
@@ -124,12 +173,16 @@ public sealed partial class SqlitePreferenceStore
 
     /// <summary>
     /// The cache holds every value, so a file damaged under a running game is replaced by a fresh one
-    /// written from it. Runs under writeGate; the cache stays usable meanwhile.
+    /// written from it; the entries that could not be read are taken over from the damaged file
+    /// where they still read. Logged in one line. Runs under writeGate; the cache stays usable meanwhile.
     /// </summary>
-    private void RebuildFromCache()
+    private void RebuildFromCache(string reason)
     {
         CloseConnection();
-        if (DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), "damaged while saving") is null) return;
+        ReportDamage(PreferenceDamage.Rebuilt);
+        var aside = DamagedPreferenceFile.MoveAside(FilePath, clock.GetUtcNow(), reason, "; writing it anew from the values the game holds");
+        if (aside is null) return;
+        var unreadable = unreadableKeys.ToHashSet(StringComparer.Ordinal);
         unreadableKeys.Clear();
         var fresh = TryOpenEmpty();
         if (fresh is null) return;
@@ -145,6 +198,7 @@ public sealed partial class SqlitePreferenceStore
         }
         try
         {
+            if (unreadable.Count > 0) KeepUnreadable(fresh, aside, unreadable);
             Write(fresh, everything);
             AttemptEnded(null);
         }
@@ -153,6 +207,17 @@ public sealed partial class SqlitePreferenceStore
             ReturnChanges(everything);
             AttemptEnded(e);
         }
+    }
+
+    /// <summary>Copies the entries of <paramref name="keys"/> the game could not read from the damaged file, where they still read, into the fresh one.</summary>
+    private void KeepUnreadable(SqliteConnection fresh, string aside, HashSet<string> keys)
+    {
+        var kept = PreferenceSalvage.Read(aside).Rows.Where(row => keys.Contains(row.Key)).ToList();
+        if (kept.Count == 0) return;
+        using var transaction = fresh.BeginTransaction();
+        foreach (var row in kept) PreferenceSchema.InsertSalvaged(fresh, transaction, row);
+        transaction.Commit();
+        unreadableKeys.UnionWith(kept.Select(row => row.Key));
     }
 
     /// <summary>A new, empty file in place of one moved aside; none (logged) when it cannot be made.</summary>

@@ -10,7 +10,11 @@ namespace Vallo.Engine;
 /// Crash safety: write-ahead log with synchronous=FULL, so a process killed at any moment leaves
 /// the file intact and holding everything written before the last completed save.
 /// A damaged file (it fails SQLite's checks, or holds an entry without key or kind) is moved aside
-/// to "prefs.db.corrupt-&lt;timestamp&gt;" and the store starts empty. A file that can be read but
+/// to "prefs.db.corrupt-&lt;timestamp&gt;" as it was found, and every entry that still reads from it
+/// goes into a fresh file (the log counts those kept and lost). Each save, and the close at exit,
+/// first looks at the file through a fresh connection, since the open one does not see a file cut
+/// or overwritten under it; a damaged one is moved aside and written anew from the cache.
+/// <see cref="Damage"/> tells what was found, for the player to be told. A file that can be read but
 /// not written (a read-only folder, a full disk) is loaded and left alone, and so is one that
 /// cannot be opened at all; then the store keeps its changes in memory for the run and
 /// <see cref="SavesFailing"/> says so. None of these throws.
@@ -57,6 +61,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private int attempts;
     private volatile bool lastAttemptFailed;
     private volatile string lastFailureReason = "";
+    private int damage;
 
     /// <param name="dataFolder">The folder that holds "prefs.db"; created when missing.</param>
     /// <param name="clock">Names moved-aside files and times the retries; the system clock when none.</param>
@@ -83,6 +88,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 
     /// <summary>Whether progress is not reaching disk: the file is not open for writing, or the latest save failed.</summary>
     public bool SavesFailing => !IsPersistent || lastAttemptFailed;
+
+    /// <summary>
+    /// Whether a damaged file was found in this run, and what became of what it held: salvaged into
+    /// a fresh file, lost, or rebuilt from the values in memory. The latest finding; any thread.
+    /// </summary>
+    public PreferenceDamage Damage => (PreferenceDamage)Volatile.Read(ref damage);
 
     /// <summary>Runs inside every save transaction just before it commits; tests slow or fail a write with it.</summary>
     internal Action? BeforeCommit { get; set; }
@@ -214,6 +225,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             }
             var anAttemptJustFailed = Volatile.Read(ref attempts) != attemptsBefore && lastAttemptFailed;
             if (!anAttemptJustFailed && TakeChangesToWrite() is { Db: { } db } pending) WriteChanges(db, pending.Changes);
+            // With nothing to write the file is still looked at: closing folds the log into it, and a
+            // file damaged since the last save would be lost at the next start.
+            else if (connection is not null && PreferenceConnections.FindDamage(FilePath) is { } damageFound) RebuildFromCache("found at exit: " + damageFound);
             int unsaved;
             lock (gate)
             {
@@ -310,6 +324,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     /// <summary>Writes changes taken from the cache; a failure hands them back for the next save. Caller holds writeGate.</summary>
     private void WriteChanges(SqliteConnection db, PreferenceChanges changes)
     {
+        if (PreferenceConnections.FindDamage(FilePath) is { } damageFound)
+        {
+            ReturnChanges(changes);
+            RebuildFromCache("found while saving: " + damageFound);
+            return;
+        }
         try
         {
             Write(db, changes);
@@ -317,9 +337,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
         catch (Exception e) when (PreferenceConnections.IsDamage(e))
         {
-            Log.Error($"Preference store {FilePath} was damaged while saving ({e.Message})");
             ReturnChanges(changes);
-            RebuildFromCache();
+            RebuildFromCache("damaged while saving: " + e.Message);
         }
         catch (Exception e) when (IsAccessFailure(e))
         {
@@ -398,6 +417,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         if (changes.ClearAll) unreadableKeys.Clear();
         foreach (var (key, _) in changes.Keys) unreadableKeys.Remove(key);
     }
+
+    private void ReportDamage(PreferenceDamage found) => Volatile.Write(ref damage, (int)found);
 
     private void CloseConnection()
     {

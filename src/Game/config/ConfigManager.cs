@@ -54,6 +54,9 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     /// <summary>The draw of a variant for a user without a stored label; the engine's random source when none.</summary>
     public Random? Random { get; set; }
 
+    /// <summary>Longest wait for the app's own server to finish starting before the first attempt.</summary>
+    public TimeSpan ServerStartWait { get; set; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Longest wait for the server's answer to one attempt.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
@@ -100,6 +103,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     private IEnumerator StartLoad()
     {
         Log.Info("Start Load Config!");
+        yield return WaitForServerStart();
         while (!configLoaded)
         {
             yield return loadConfig(true);
@@ -136,6 +140,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         Log.Info("Start Load Remote Config!");
         while (true)
         {
+            if (GoOfflineIfServerDown()) yield break;
             yield return loadConfig(false);
             if (loadingEnded) yield break;
             if (remoteLoaded) break;
@@ -148,6 +153,30 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         onRemoteConfigLoadedEvent?.Invoke(config);
         GameConfigHelper.FireRemoteConfigLoaded(config);
         GameUtils.DebugLogState(config.shouldOpenDebugLog());
+    }
+
+    /// <summary>
+    /// While the app's own server is still starting, the first attempt waits for it (at most
+    /// <see cref="ServerStartWait"/>): asked before it listens it would only refuse the connection.
+    /// </summary>
+    private IEnumerator WaitForServerStart()
+    {
+        if (remoteURL is null || ServerSettings.Starting is not { } starting) yield break;
+        if (!starting.IsCompleted)
+        {
+            var bounded = starting.WaitAsync(ServerStartWait);
+            yield return Wait.Until(() => bounded.IsCompleted);
+        }
+        GoOfflineIfServerDown();
+    }
+
+    /// <summary>When the app's own server could not start, the run goes on offline instead of asking it again and again.</summary>
+    private bool GoOfflineIfServerDown()
+    {
+        if (remoteURL is null || !ServerSettings.KnownDown) return false;
+        Log.Info("Offline: the game's own server could not start, the packed config stays in force");
+        remoteURL = null;
+        return true;
     }
 
     private void AnnounceConfigLoaded()

@@ -38,10 +38,22 @@ public class GameConfigGroup<T> where T : class, IGameConfig, new()
 
     /// <summary>
     /// Reads a document. None, with the reason, when the text is not JSON of this shape or holds no
-    /// variant (a missing or empty configs array, or an element that is not an object).
+    /// variant (a missing or empty configs array, or an element that is not an object). The shared
+    /// rules (<see cref="Vallo.ConfigRules.ConfigDocumentRules"/>, which the server applies to an
+    /// operator's edit too) are checked first, so a value of the wrong type is refused naming its key.
     /// </summary>
     public static GameConfigGroup<T>? TryParse(string text, out string problem)
     {
+        if (Vallo.ConfigRules.ConfigDocumentRules.Problem(text) is { } refused)
+        {
+            problem = refused.Kind switch
+            {
+                Vallo.ConfigRules.ConfigProblemKind.NoVariant => "the configuration document has no variant: " + refused.Message,
+                Vallo.ConfigRules.ConfigProblemKind.VariantNotAnObject => "the configuration document has a variant that is not an object: " + refused.Message,
+                _ => "not a valid configuration document: " + refused.Message,
+            };
+            return null;
+        }
         GameConfigGroup<T>? group;
         try { group = ConfigJson.Read<GameConfigGroup<T>>(text); }
         catch (JsonException e)

@@ -8,12 +8,26 @@ namespace TamoGames.Config;
 public static class ServerSettings
 {
     private static string? baseUrl;
+    private static Task<bool>? starting;
 
     public static string? BaseUrl
     {
         get => Volatile.Read(ref baseUrl);
         set => Volatile.Write(ref baseUrl, string.IsNullOrWhiteSpace(value) ? null : value.TrimEnd('/'));
     }
+
+    /// <summary>
+    /// The start of the app's own server while it is the one in use: true once it listens, false
+    /// when it could not start. None when the server is another one (or none).
+    /// </summary>
+    public static Task<bool>? Starting
+    {
+        get => Volatile.Read(ref starting);
+        set => Volatile.Write(ref starting, value);
+    }
+
+    /// <summary>The app's own server could not start: there is nothing to ask.</summary>
+    public static bool KnownDown => Starting is { IsCompletedSuccessfully: true, Result: false };
 
     public const string ServerPlaceholder = "{server}";
 
@@ -29,5 +43,9 @@ public static class ServerSettings
     }
 
     /// <summary>Back to offline, for tests.</summary>
-    public static void Reset() => BaseUrl = null;
+    public static void Reset()
+    {
+        BaseUrl = null;
+        Starting = null;
+    }
 }

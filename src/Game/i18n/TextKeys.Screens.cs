@@ -47,6 +47,8 @@ public static partial class TextKeys
         public const string WatchAndContinue = "CONTINUE_WATCH";
         public const string ComingSoon = "COMING_SOON";
         public const string SaveFailed = "SAVE_FAILED";
+        public const string SaveRestored = "SAVE_RESTORED";
+        public const string SaveLost = "SAVE_LOST";
         public const string LeaveGame = "PAUSE_LEAVE";
         public const string LeaveGameTip = "PAUSE_LEAVE_TIP";
         public const string Cancel = "CANCEL";
@@ -84,7 +86,7 @@ public static partial class TextKeys
                 Continue, NoThanks, Paused, Resume, ContinueLastGame, NewGame, GoOn, GradeTitle, Rate, Later,
                 TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
-                SaveFailed,
+                SaveFailed, SaveRestored, SaveLost,
                 LeaveGame, LeaveGameTip, Cancel, InUse, BuySkin, Buy, SkinBought,
                 AdRewarded, AdInterstitial, AdRewardIn, AdCloseIn, AdRewardEarned, AdMayClose, AdSkip, AdClose, AdBanner, AdSponsored,
             ],

@@ -16,6 +16,7 @@ public sealed class ToastOverlay : Behaviour
     private const float FadeSeconds = 0.3f;
     private const float FontSize = 30f;
     private const float BottomMargin = 200f;
+    private const float Padding = 64f;
 
     private Element box = null!;
     private Image background = null!;
@@ -47,12 +48,17 @@ public sealed class ToastOverlay : Behaviour
     public void Show(string text, float seconds)
     {
         label.Text = text ?? "";
-        var width = Math.Clamp(EstimateTextWidth(label.Text) + 64f, 160f, Runtime.ScreenSize.X - 60f);
-        var height = FontSize + 40f;
+        var widest = Runtime.ScreenSize.X - 60f;
+        var textWidth = EstimateTextWidth(label.Text);
+        var width = Math.Clamp(textWidth + Padding, 160f, widest);
+        // A text wider than the window is broken into lines (the estimate errs wide, which leaves room for the word breaks).
+        var lines = textWidth + Padding <= widest ? 1 : (int)MathF.Ceiling(textWidth / (widest - Padding));
+        label.WordWrap = lines > 1;
+        var height = FontSize * (1f + (lines - 1) * label.LineSpacing) + 40f;
         box.Size = new Vector2(width, height);
-        box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin, 0f);
-        label.Element.Size = box.Size;
-        background.CornerRadius = height / 2f;
+        box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin + height / 2f - (FontSize + 40f) / 2f, 0f);
+        label.Element.Size = new Vector2(width - Padding, height);
+        background.CornerRadius = (FontSize + 40f) / 2f;
         remaining = Math.Max(seconds, FadeSeconds);
         SetAlpha(1f);
         box.SetActive(true);

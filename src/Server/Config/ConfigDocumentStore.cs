@@ -6,14 +6,20 @@ using Vallo.Server.Storage;
 namespace Vallo.Server.Config;
 
 /// <summary>
-/// The game configuration document the operator edits in the data folder. Every request looks at
-/// the file's write time and size; when they changed, the file is read again and, if it is a valid
-/// document, takes over and is recorded in the history. A refused edit is logged once and the last
-/// good document keeps being served; after a restart that is the newest one in the history.
+/// The game configuration document the operator edits in the data folder. Requests are answered
+/// from the document in memory and never touch the file: a background refresh looks at the file's
+/// write time and size every <see cref="RefreshInterval"/> and, when they changed, reads it on a
+/// thread of its own within <see cref="ReadTimeLimit"/>. A valid document takes over and is
+/// recorded in the history; a refused, unreadable, missing or stalled one leaves the last good
+/// document in force. Each change of state is logged once, not once per look or per request.
+/// After a restart the newest document of the history is served until the file has been read.
 /// </summary>
-public sealed class ConfigDocumentStore
+public sealed class ConfigDocumentStore : IAsyncDisposable
 {
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Reads of files that never answered (a FIFO without a writer, a hung mount) left behind at most.</summary>
+    public const int MaxStalledReads = 8;
 
     private readonly string path;
     private readonly ConfigDocumentHistory history;
@@ -21,8 +27,17 @@ public sealed class ConfigDocumentStore
     private readonly TimeProvider clock;
     private readonly ILogger logger;
     private readonly Lock gate = new();
-    private FileStamp? examined;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource firstRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private ServedConfigDocument? current;
+    private bool examinedOnce;
+    private FileStamp? examined;
+    private FileStamp? stalledStamp;
+    private long looks;
+    private long appliedLook;
+    private int stalledReads;
+    private string? lastState;
+    private Task? refreshing;
 
     public ConfigDocumentStore(string path, ConfigDocumentHistory history, long maxBytes, TimeProvider clock, ILogger logger)
     {
@@ -36,18 +51,28 @@ public sealed class ConfigDocumentStore
 
     public string DocumentPath => path;
 
+    public TimeSpan RefreshInterval { get; init; } = TimeSpan.FromSeconds(1);
+
+    public TimeSpan ReadTimeLimit { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>Completes once the file has been looked at for the first time, or that look ran out of time.</summary>
+    public Task FirstRead => firstRead.Task;
+
+    /// <summary>The document to serve: the last good one, from memory; null when there has never been a valid one.</summary>
+    public ServedConfigDocument? Current() => Volatile.Read(ref current);
+
     /// <summary>On a data folder without a document, copies the packed one in for the operator to edit.</summary>
     public void SeedFrom(string seedPath)
     {
         if (File.Exists(path)) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (!File.Exists(seedPath))
-        {
-            logger.LogWarning("No configuration document at {Path} and no packed copy at {SeedPath} to start it from", path, seedPath);
-            return;
-        }
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!File.Exists(seedPath))
+            {
+                logger.LogWarning("No configuration document at {Path} and no packed copy at {SeedPath} to start it from", path, seedPath);
+                return;
+            }
             var partial = path + ".seeding";
             File.Copy(seedPath, partial, overwrite: true);
             File.Move(partial, path);
@@ -59,57 +84,156 @@ public sealed class ConfigDocumentStore
         }
     }
 
-    /// <summary>The document to serve, reloaded first if the file changed; null when there has never been a valid one.</summary>
-    public ServedConfigDocument? Current()
+    /// <summary>
+    /// With an empty history (a new or a set-aside database) the packed document is recorded and
+    /// served, so the game is answered even while the operator's copy is refused.
+    /// </summary>
+    public void AdoptPackedIfEmpty(string seedPath)
     {
-        lock (gate)
-        {
-            ReloadIfChanged();
-            return current;
-        }
-    }
-
-    private void ReloadIfChanged()
-    {
-        var stamp = FileStamp.Of(path);
-        if (stamp == examined) return;
-        if (stamp is { Length: var length } && length > maxBytes)
-        {
-            examined = stamp;
-            logger.LogWarning("Configuration document {Path} refused: it is {Length} bytes, more than the {MaxBytes} allowed; {Serving}",
-                path, length, maxBytes, Serving());
-            return;
-        }
-        byte[] bytes;
+        if (Current() is not null || !File.Exists(seedPath)) return;
         try
         {
-            bytes = stamp is null ? [] : ReadAtMost(path, maxBytes + 1);
+            var text = WithoutBom(File.ReadAllBytes(seedPath));
+            if (text.Length > maxBytes || ConfigDocumentValidator.Problem(text) is not null) return;
+            Accept(text, "the packed copy");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left unexamined, so the next request tries again.
-            logger.LogWarning("Configuration document {Path} could not be read: {Reason}", path, e.Message);
-            return;
+            logger.LogWarning("The packed configuration document {SeedPath} could not be read: {Reason}", seedPath, e.Message);
         }
-        examined = stamp;
+    }
+
+    /// <summary>Starts the background refresh; its first look is <see cref="FirstRead"/>.</summary>
+    public void Start() => refreshing = Task.Run(RefreshLoopAsync);
+
+    private async Task RefreshLoopAsync()
+    {
+        try
+        {
+            await RefreshAsync();
+        }
+        finally
+        {
+            firstRead.TrySetResult();
+        }
+        using var timer = new PeriodicTimer(RefreshInterval, clock);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token)) await RefreshAsync();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>One look at the file, on a thread of its own, waited for at most <see cref="ReadTimeLimit"/>.</summary>
+    public async Task RefreshAsync()
+    {
+        long number;
+        lock (gate)
+        {
+            if (stalledReads >= MaxStalledReads) return;
+            number = ++looks;
+        }
+        var look = Task.Factory.StartNew(() => Look(number), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            await look.WaitAsync(ReadTimeLimit, clock, stopping.Token);
+        }
+        catch (TimeoutException)
+        {
+            lock (gate) stalledReads++;
+            _ = look.ContinueWith(_ =>
+            {
+                lock (gate) stalledReads--;
+            }, TaskScheduler.Default);
+            Report("stalled", LogLevel.Warning, "Configuration document {Path} could not be read within {Seconds:0.#} s (is it a pipe or on a hung mount?); {Serving}",
+                path, ReadTimeLimit.TotalSeconds, Serving());
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            // An unforeseen fault of one look must not end the refresh: said once, tried again next time.
+            Report("failed " + e.GetType().Name, LogLevel.Error, "Configuration document {Path} could not be looked at: {Reason}; {Serving}", path, e.Message, Serving());
+        }
+    }
+
+    private void Look(long number)
+    {
+        var stamp = FileStamp.Of(path);
+        lock (gate)
+        {
+            if ((examinedOnce && stamp == examined) || (stamp is not null && stamp == stalledStamp)) return;
+        }
         if (stamp is null)
         {
-            logger.LogWarning("Configuration document {Path} is missing; {Serving}", path, Serving());
+            Apply(number, stamp, () => Report("missing", LogLevel.Warning, "Configuration document {Path} is missing; {Serving}", path, Serving()));
             return;
+        }
+        if (stamp.Value.Length > maxBytes)
+        {
+            Apply(number, stamp, () => Report("large " + stamp.Value.Length, LogLevel.Warning,
+                "Configuration document {Path} refused: it is {Length} bytes, more than the {MaxBytes} allowed; {Serving}",
+                path, stamp.Value.Length, maxBytes, Serving()));
+            return;
+        }
+        byte[] bytes;
+        lock (gate) stalledStamp = stamp;
+        try
+        {
+            bytes = ReadAtMost(path, maxBytes + 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not marked as examined, so the next look tries again; said once until the reason changes.
+            lock (gate)
+            {
+                if (stalledStamp == stamp) stalledStamp = null;
+                if (number < appliedLook) return;
+                appliedLook = number;
+            }
+            Report("unreadable " + e.Message, LogLevel.Warning, "Configuration document {Path} could not be read: {Reason}; {Serving}", path, e.Message, Serving());
+            return;
+        }
+        finally
+        {
+            lock (gate)
+                if (stalledStamp == stamp) stalledStamp = null;
         }
         if (bytes.Length > maxBytes)
         {
             // The file grew between its size being looked at and being read.
-            logger.LogWarning("Configuration document {Path} refused: it is more than the {MaxBytes} bytes allowed; {Serving}",
-                path, maxBytes, Serving());
+            Apply(number, stamp, () => Report("large", LogLevel.Warning,
+                "Configuration document {Path} refused: it is more than the {MaxBytes} bytes allowed; {Serving}", path, maxBytes, Serving()));
             return;
         }
-        var text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
+        var text = WithoutBom(bytes);
         if (ConfigDocumentValidator.Problem(text) is { } problem)
         {
-            logger.LogWarning("Configuration document {Path} refused: {Problem}; {Serving}", path, problem, Serving());
+            Apply(number, stamp, () => Report("refused " + problem, LogLevel.Warning,
+                "Configuration document {Path} refused: {Problem}; {Serving}", path, problem, Serving()));
             return;
         }
+        Apply(number, stamp, () => Accept(text, path));
+    }
+
+    /// <summary>Takes the outcome of look <paramref name="number"/> unless a later look has already taken its own.</summary>
+    private void Apply(long number, FileStamp? stamp, Action outcome)
+    {
+        lock (gate)
+        {
+            if (number < appliedLook) return;
+            appliedLook = number;
+            examined = stamp;
+            examinedOnce = true;
+        }
+        outcome();
+    }
+
+    private void Accept(byte[] text, string source)
+    {
         var accepted = new AcceptedConfigDocument(Convert.ToHexStringLower(SHA256.HashData(text)), clock.GetUtcNow(), Encoding.UTF8.GetString(text));
         try
         {
@@ -120,9 +244,25 @@ public sealed class ConfigDocumentStore
             // The game still gets the new document; only the record of it is missing.
             logger.LogError("Configuration document {Sha256} could not be recorded: {Reason}", accepted.Sha256, e.Message);
         }
-        current = new ServedConfigDocument(accepted);
-        logger.LogInformation("Configuration document {Path} accepted ({Sha256})", path, accepted.Sha256);
+        var previous = Interlocked.Exchange(ref current, new ServedConfigDocument(accepted));
+        if (previous?.Accepted.Sha256 == accepted.Sha256 && lastState == "accepted " + accepted.Sha256) return;
+        Report("accepted " + accepted.Sha256, LogLevel.Information, "Configuration document {Path} accepted ({Sha256})", source, accepted.Sha256);
     }
+
+    /// <summary>Logs a line when the document's state is not the one last logged.</summary>
+    private void Report(string state, LogLevel level, string message, params object?[] values)
+    {
+        lock (gate)
+        {
+            if (state == lastState) return;
+            lastState = state;
+        }
+#pragma warning disable CA2254 // the templates are the constants above
+        logger.Log(level, message, values);
+#pragma warning restore CA2254
+    }
+
+    private static byte[] WithoutBom(byte[] bytes) => bytes.AsSpan().StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
 
     /// <summary>The file's first <paramref name="limit"/> bytes at most, however large it has become.</summary>
     private static byte[] ReadAtMost(string path, long limit)
@@ -136,9 +276,26 @@ public sealed class ConfigDocumentStore
         return buffer.ToArray();
     }
 
-    private string Serving() => current is null
+    private string Serving() => Current() is not { } served
         ? "there is no earlier document to serve"
-        : $"still serving the one accepted at {current.Accepted.AcceptedAt:yyyy-MM-dd HH:mm:ss}Z ({current.Accepted.Sha256[..12]})";
+        : $"still serving the one accepted at {served.Accepted.AcceptedAt:yyyy-MM-dd HH:mm:ss}Z ({served.Accepted.Sha256[..12]})";
+
+    public async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync();
+        if (refreshing is not null)
+        {
+            try
+            {
+                await refreshing.WaitAsync(ReadTimeLimit + TimeSpan.FromSeconds(1));
+            }
+            catch (TimeoutException)
+            {
+                // A look stuck in the file system is left behind; it holds no database connection.
+            }
+        }
+        stopping.Dispose();
+    }
 
     private readonly record struct FileStamp(DateTime WrittenUtc, long Length)
     {

@@ -1,4 +1,6 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Vallo.Server.Hosting;
 
@@ -15,9 +17,16 @@ public static class KestrelLimits
         limits.MaxRequestHeadersTotalSize = (int)MaxHeadersBytes;
         limits.MaxRequestHeaderCount = 64;
         limits.MaxRequestLineSize = 8 * 1024;
-        limits.MaxConcurrentConnections = 1024;
+        // The connection gate holds the count and refuses without a log line per connection;
+        // Kestrel's own cap would warn once for every connection it turns away.
+        limits.MaxConcurrentConnections = null;
         limits.MaxConcurrentUpgradedConnections = 0;
         limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        kestrel.ConfigureEndpointDefaults(listen => listen.Use(next =>
+        {
+            var gate = listen.ApplicationServices.GetRequiredService<ConnectionGate>();
+            return context => gate.RunAsync(context, next);
+        }));
     }
 }

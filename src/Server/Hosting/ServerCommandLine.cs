@@ -12,7 +12,8 @@ public static class ServerCommandLine
                                  changes) and server.db
           --urls URL[;URL...]    http addresses to listen on (default http://127.0.0.1:5080; port 0 picks one)
           --seed-document FILE   the document a new data folder starts with (default: the packed copy)
-          --log-level LEVEL      trace, debug, information (default), warning, error or critical
+          --log-level LEVEL      trace, debug (every request), info (requests sampled), warning (default),
+                                 error or critical
           --help                 show this text
         """;
 
@@ -26,7 +27,7 @@ public static class ServerCommandLine
         string? dataDirectory = null;
         string? seed = null;
         IReadOnlyList<string> urls = [DefaultUrl];
-        var level = LogLevel.Information;
+        var level = LogLevel.Warning;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -59,11 +60,12 @@ public static class ServerCommandLine
                     }
                     break;
                 case "--log-level":
-                    if (!Enum.TryParse(value, ignoreCase: true, out level) || !Enum.IsDefined(level) || level == LogLevel.None)
+                    if (ParseLevel(value) is not { } parsed)
                     {
-                        error = $"--log-level takes trace, debug, information, warning, error or critical, not '{value}'";
+                        error = $"--log-level takes trace, debug, info, warning, error or critical, not '{value}'";
                         return null;
                     }
+                    level = parsed;
                     break;
             }
         }
@@ -81,4 +83,16 @@ public static class ServerCommandLine
         };
         return seed is null ? options : options with { SeedDocumentPath = Path.GetFullPath(seed) };
     }
+
+    /// <summary>A level by its name (information, info; warning, warn), in any case; none for anything else.</summary>
+    public static LogLevel? ParseLevel(string value) => value.ToLowerInvariant() switch
+    {
+        "trace" => LogLevel.Trace,
+        "debug" => LogLevel.Debug,
+        "information" or "info" => LogLevel.Information,
+        "warning" or "warn" => LogLevel.Warning,
+        "error" => LogLevel.Error,
+        "critical" => LogLevel.Critical,
+        _ => null,
+    };
 }

@@ -7,6 +7,8 @@ namespace Vallo.Server.Storage;
 /// each entry of <see cref="Migrations"/> runs once, in order, in its own transaction, and the
 /// schema_version table records how far it got. New tables are added by appending a migration.
 /// Connections are pooled and opened per operation, so it is safe from concurrent requests.
+/// A damaged file (truncated, overwritten, failing its quick check) is moved aside with its
+/// journal, kept for whoever wants to look at it, and a new database takes its place.
 /// </summary>
 public sealed class ServerDatabase : IDisposable
 {
@@ -22,7 +24,23 @@ public sealed class ServerDatabase : IDisposable
             body TEXT NOT NULL
         );
         """,
+        // Each distinct document once, in config_bodies; the history keeps only the newest acceptances.
+        $"""
+        CREATE TABLE config_bodies (
+            sha256 TEXT PRIMARY KEY,
+            body TEXT NOT NULL
+        );
+        INSERT OR IGNORE INTO config_bodies (sha256, body) SELECT sha256, body FROM config_documents ORDER BY id DESC;
+        ALTER TABLE config_documents DROP COLUMN body;
+        DELETE FROM config_documents WHERE id NOT IN (SELECT id FROM config_documents ORDER BY id DESC LIMIT {ConfigDocumentHistory.MaxEntries});
+        DELETE FROM config_bodies WHERE sha256 NOT IN (SELECT sha256 FROM config_documents);
+        """,
+        Rewards.RewardSchema.Migration,
+        Reports.ReportSchema.Migration,
     ];
+
+    /// <summary>SQLite's answers for a file that is not a sound database: SQLITE_CORRUPT and SQLITE_NOTADB.</summary>
+    private static readonly int[] DamageCodes = [11, 26];
 
     private readonly string connectionString;
 
@@ -30,18 +48,69 @@ public sealed class ServerDatabase : IDisposable
 
     public string Path { get; private init; } = "";
 
+    /// <summary>
+    /// The turn of this process's writers: each write transaction waits here, without holding a
+    /// thread, instead of in SQLite's busy back-off, which stretches the slowest requests to seconds
+    /// when two families of writers meet.
+    /// </summary>
+    public SemaphoreSlim Writer { get; } = new(1, 1);
+
     public static int SchemaVersion => Migrations.Length;
+
+    /// <summary>The damaged file this open moved aside, and why; none when the database was sound.</summary>
+    public DamagedDatabase? SetAside { get; private init; }
 
     public static ServerDatabase Open(string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
         var path = System.IO.Path.Combine(dataDirectory, FileName);
+        try
+        {
+            return OpenAt(path, null);
+        }
+        catch (SqliteException e) when (DamageCodes.Contains(e.SqliteErrorCode))
+        {
+            return OpenAt(path, MoveAside(path, e.Message));
+        }
+    }
+
+    private static ServerDatabase OpenAt(string path, DamagedDatabase? setAside)
+    {
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true };
-        var database = new ServerDatabase(builder.ToString()) { Path = path };
-        using var connection = database.Connect();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        Migrate(connection);
+        var database = new ServerDatabase(builder.ToString()) { Path = path, SetAside = setAside };
+        try
+        {
+            using var connection = database.Connect();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            QuickCheck(connection);
+            Migrate(connection);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
         return database;
+    }
+
+    /// <summary>Throws SQLITE_CORRUPT when the file's pages do not hold together.</summary>
+    private static void QuickCheck(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(1);";
+        if (check.ExecuteScalar() is string verdict && verdict != "ok")
+            throw new SqliteException($"database disk image is malformed: {verdict}", 11);
+    }
+
+    /// <summary>Moves the damaged file and its journal to a name of their own beside it.</summary>
+    private static DamagedDatabase MoveAside(string path, string reason)
+    {
+        var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+        return new DamagedDatabase(aside, reason);
     }
 
     /// <summary>An open connection with the settings every operation relies on; the caller disposes it.</summary>

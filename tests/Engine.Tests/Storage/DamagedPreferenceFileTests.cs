@@ -34,6 +34,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         {
             Assert.True(store.IsPersistent);
             Assert.False(store.HasKey("key.1"));
+            Assert.Equal(PreferenceDamage.Lost, store.Damage);
             store.SetInt("fresh", 1);
             store.Save();
         }
@@ -45,12 +46,13 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    // The good entries of a table of entries are salvaged; nothing is taken from anything else.
     [Theory]
-    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), (NULL, 0, 1)", "an entry without a key or kind")]
-    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), ('MONEY', NULL, 1)", "an entry without a key or kind")]
-    [InlineData("create table prefs(a); insert into prefs values(5)", "no column key, kind, value")]
-    [InlineData("create view prefs as select 'MAXSCORE' as key, 0 as kind, 5 as value", "is a view")]
-    public void A_file_this_store_did_not_write_is_moved_aside_like_any_damaged_one(string sql, string logged)
+    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), (NULL, 0, 1)", "an entry without a key or kind", true)]
+    [InlineData("create table prefs(key, kind, value); insert into prefs values('MAXSCORE', 0, 5), ('MONEY', NULL, 1)", "an entry without a key or kind", true)]
+    [InlineData("create table prefs(a); insert into prefs values(5)", "no column key, kind, value", false)]
+    [InlineData("create view prefs as select 'MAXSCORE' as key, 0 as kind, 5 as value", "is a view", false)]
+    public void A_file_this_store_did_not_write_is_moved_aside_like_any_damaged_one(string sql, string logged, bool salvaged)
     {
         new RawPreferenceFile(folder.File("prefs.db")).Execute(sql);
         var original = File.ReadAllBytes(folder.File("prefs.db"));
@@ -59,11 +61,13 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         using (var store = new SqlitePreferenceStore(folder.Path, clock))
         {
             Assert.True(store.IsPersistent);
-            Assert.False(store.HasKey("MAXSCORE"));
+            Assert.Equal(salvaged ? 5 : 0, store.GetInt("MAXSCORE"));
+            Assert.Equal(salvaged ? PreferenceDamage.Salvaged : PreferenceDamage.Lost, store.Damage);
             store.SetInt("fresh", 1);
         }
 
         Assert.True(log.Has(LogLevel.Error, logged));
+        Assert.True(log.Has(LogLevel.Error, salvaged ? "1 entries kept, 1 lost" : "no entry of the damaged file could be read"));
         Assert.Equal(original, File.ReadAllBytes(folder.File("prefs.db.corrupt-20250314-092653")));
         using var reopened = new SqlitePreferenceStore(folder.Path, clock);
         Assert.Equal(1, reopened.GetInt("fresh"));

@@ -19,6 +19,10 @@ public sealed class UnreadableEntryTests : IDisposable
     [Theory]
     [InlineData("update prefs set kind = 7 where key = 'MAXSCORE'", "MAXSCORE|7|1234")]
     [InlineData("update prefs set value = 'lots' where key = 'MAXSCORE'", "MAXSCORE|0|lots")]
+    // A number that does not fit the kind's 32 bits would come back cut (99999999999 as 1215752191).
+    [InlineData("update prefs set value = 99999999999 where key = 'MAXSCORE'", "MAXSCORE|0|99999999999")]
+    [InlineData("update prefs set value = -2147483649 where key = 'MAXSCORE'", "MAXSCORE|0|-2147483649")]
+    [InlineData("update prefs set kind = 1, value = 4294967296 where key = 'MAXSCORE'", "MAXSCORE|1|4294967296")]
     public void An_unreadable_entry_stays_on_disk_while_the_game_saves_other_keys(string damage, string entry)
     {
         file.Execute(damage);

@@ -74,6 +74,75 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.True(fixture.Logs.Contains("UserLabel:A"));
     }
 
+    /// <summary>Steps frames until <paramref name="condition"/> holds, for at most <paramref name="limit"/> of real time (the server's start is real).</summary>
+    private bool StepForAtMost(TimeSpan limit, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            fixture.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void When_the_games_own_server_could_not_start_it_is_never_asked_and_the_packed_copy_is_used()
+    {
+        var transport = Serve(_ => ScriptedTransport.Down);
+        ServerSettings.Starting = Task.FromResult(false);
+        Start(new FixedRandom(0));
+
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        fixture.Run(3.5f);
+
+        Assert.Empty(transport.Urls);
+        Assert.Equal(1, loaded[0].continueCount);   // the packed A
+        Assert.False(fixture.Logs.Contains("Connection refused"));
+        Assert.True(fixture.Logs.Contains("the game's own server could not start"));
+        Assert.Empty(fixture.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_first_attempt_waits_for_the_games_own_server_to_listen_and_then_gets_its_document()
+    {
+        var transport = Serve(_ => ScriptedTransport.Ok(ServerDocument));
+        var starting = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        ServerSettings.Starting = starting.Task;
+        Start(new FixedRandom(0));
+
+        for (var i = 0; i < 30; i++) fixture.Step();
+        Assert.Empty(transport.Urls);
+        Assert.Empty(loaded);
+
+        starting.SetResult(true);
+
+        Assert.True(StepForAtMost(TimeSpan.FromSeconds(10), () => remote.Count == 1));
+        Assert.Same(loaded.Single(), remote[0]);
+        Assert.Single(transport.Urls);
+        Assert.Empty(fixture.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_start_that_fails_after_the_wait_stops_the_retries()
+    {
+        var transport = Serve(_ => ScriptedTransport.Down);
+        var starting = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        ServerSettings.Starting = starting.Task;
+        fixture.Manager.ServerStartWait = TimeSpan.FromMilliseconds(50);
+        Start(new FixedRandom(0));
+        Assert.True(StepForAtMost(TimeSpan.FromSeconds(10), () => loaded.Count == 1));
+
+        starting.SetResult(false);
+        fixture.Run(1.5f);
+        var asked = transport.Urls.Count;
+        fixture.Run(3f);
+
+        Assert.Equal(asked, transport.Urls.Count);
+        Assert.True(fixture.Logs.Contains("the game's own server could not start"));
+    }
+
     [Fact]
     public void Server_down_then_up_fires_config_loaded_once_with_the_packed_variant_and_remote_once_with_the_servers()
     {

@@ -53,6 +53,7 @@ public sealed class ConfigServerTests : IAsyncLifetime
 
         var edited = Served.Replace("\"continueCount\":1", "\"continueCount\":4").Replace("\"continueCount\":2", "\"continueCount\":5");
         File.WriteAllText(ValloServer.DocumentPath(DataDirectory), edited);
+        Assert.True(ServesSoon(edited), "the server did not take the edit in");
 
         using (var world = new ConfigSceneFixture(Packed, preferences: preferences, baseUrl: server.BaseUrl))
         {
@@ -62,6 +63,19 @@ public sealed class ConfigServerTests : IAsyncLifetime
             Assert.Equal(label == "A" ? 4 : 5, InForce.continueCount);
             Assert.Equal(label, preferences.GetString("userLabel"));
         }
+    }
+
+    /// <summary>Whether the server's background refresh has taken <paramref name="document"/> in within a few seconds.</summary>
+    private bool ServesSoon(string document)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (http.GetStringAsync(server!.BaseUrl + "/config/game").GetAwaiter().GetResult() == document) return true;
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     /// <summary>What the server does, what the log says, and how many frames at least ran while the answer was out.</summary>

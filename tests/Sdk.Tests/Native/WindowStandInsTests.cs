@@ -48,6 +48,27 @@ public sealed class WindowStandInsTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_wider_than_the_window_breaks_into_lines_inside_its_box_and_keeps_its_bottom_edge()
+    {
+        var toast = ToastOverlay.For(runtime);
+        var box = toast.Element.Find("Box")!;
+        toast.Show("Saved!");
+        var (shortSize, shortBottom) = (box.Size, box.LocalPosition.Y - box.Size.Y / 2f);
+
+        toast.Show("Your saved progress was damaged and has been restored as far as possible");
+
+        var label = box.Find("Text")!.GetBehaviour<Label>()!;
+        Assert.True(label.WordWrap);
+        Assert.True(box.Size.X <= runtime.ScreenSize.X - 60f);
+        Assert.InRange(box.Size.Y, shortSize.Y * 1.8f, shortSize.Y * 3f);
+        Assert.True(label.Element.Size.X < box.Size.X && label.Element.Size.Y <= box.Size.Y);
+        Assert.Equal(shortBottom, box.LocalPosition.Y - box.Size.Y / 2f, 0.01f);
+        toast.Show("Saved!");
+        Assert.False(label.WordWrap);
+        Assert.Equal(shortSize, box.Size);
+    }
+
+    [Fact]
     public void A_new_toast_replaces_the_one_showing()
     {
         GamePlugin().Call("ShowTips", "first", 0);
