@@ -21,7 +21,7 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
         {
             Fonts = fonts,
             Cover = options.Scene == SceneCatalog.Main
-                ? (renderer, screen) => Vallo.Scenes.Shooter.Config.LoadingCover.Draw(renderer, screen, Vallo.Scenes.Shooter.Config.LoadingCover.SkinInUse(runtime.Preferences))
+                ? Vallo.Scenes.Shooter.Config.LoadingCover.Draw
                 : null,
             OnWindowOpen = _ =>
             {

@@ -8,22 +8,23 @@ using Vallo.Shooter;
 namespace Vallo.App.Tests;
 
 /// <summary>
-/// The window's first frame is the loading cover: the home screen's background in the skin in use,
-/// dimmed, with the gold spinner; the scene is built after it, and the home screen follows.
+/// The window's first frame is the loading cover: the home screen's background in the skin a start
+/// wears (the starting one, whatever skin was last used), dimmed, with the gold spinner; the scene
+/// is built after it, and the home screen follows.
 /// </summary>
 public class LoadingCoverWindowTests
 {
     [WindowTheory]
     [InlineData(null)]
     [InlineData(nameof(SkinType.NIGHT))]
-    public void The_first_frame_is_the_loading_cover_in_the_skin_in_use_and_the_home_screen_follows(string? skin)
+    public void The_first_frame_is_the_loading_cover_in_the_starting_skin_and_the_home_screen_follows(string? lastUsedSkin)
     {
         var dir = WalkData.Fresh();
-        if (skin is not null)
+        if (lastUsedSkin is not null)
         {
             using var prefs = new SqlitePreferenceStore(dir);
             prefs.SetString(GameDataManager.C_UNLOCKSKIN, ":1:2:3:4:5:6:7");
-            prefs.SetString(GameDataManager.C_USESKIN, skin);
+            prefs.SetString(GameDataManager.C_USESKIN, lastUsedSkin);
             prefs.Save();
         }
         var cover = Path.Combine(dir, "cover.png");
@@ -37,7 +38,7 @@ public class LoadingCoverWindowTests
 
         var covered = PngImage.Read(cover);
         Assert.True(ConfigMaskWindowTests.GoldPixels(covered) > 200, "the cover shows the spinner");
-        var expected = Color.Lerp(SkinTop(skin), ScreenPalette.Backdrop, Vallo.Scenes.Shooter.Config.LoadingCover.Dim);
+        var expected = Color.Lerp(Vallo.Scenes.Shooter.Looks.ShooterPalette.SkyTop, ScreenPalette.Backdrop, Vallo.Scenes.Shooter.Config.LoadingCover.Dim);
         // Along the top edge (a star of the skin's pattern may sit on one of the points).
         var top = new[] { 100, 250, 360, 470, 620 }.Select(x => covered[x, 2]).ToList();
         Assert.True(top.Count(p => Near(p.R, expected.R) && Near(p.G, expected.G) && Near(p.B, expected.B)) >= 3,
@@ -48,9 +49,6 @@ public class LoadingCoverWindowTests
         Assert.True(double.Parse(facts["scene-frame-unix-s"], CultureInfo.InvariantCulture) > double.Parse(facts["first-frame-unix-s"], CultureInfo.InvariantCulture),
             "the scene's first frame comes after the cover's");
     }
-
-    private static Color SkinTop(string? skin) =>
-        skin is null ? Vallo.Scenes.Shooter.Looks.ShooterPalette.SkyTop : SkinPalettes.For(Enum.Parse<SkinType>(skin)).BackgroundTop;
 
     private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255f) <= 8f;
 }

@@ -43,8 +43,9 @@ public sealed class Tour(List<(int Frame, Action<Runtime, ScriptedInput> Act)> s
         (frame + 2, (_, f) => f.Release()),
     ];
 
-    public static List<(int, Action<Runtime, ScriptedInput>)> Shooter(string outDir) =>
+    public static List<(int, Action<Runtime, ScriptedInput>)> Shooter(string outDir, Vallo.Screens.SkinType? skin) =>
     [
+        (0, (_, _) => UseSkin(skin)),
         (90, (r, _) => Shot(r, Path.Combine(outDir, "home.png"))),
         .. Tap(92, Screen(0f, -167f)),
         (150, (r, _) => Shot(r, Path.Combine(outDir, "store.png"))),
@@ -55,6 +56,14 @@ public sealed class Tour(List<(int Frame, Action<Runtime, ScriptedInput> Act)> s
         (302, (_, _) => Vallo.Shooter.GameManager.Instance.GameOver()),
         (400, (r, _) => Shot(r, Path.Combine(outDir, "game-over.png"))),
     ];
+
+    /// <summary>Puts the skin to use as the store's use button does.</summary>
+    private static void UseSkin(Vallo.Screens.SkinType? skin)
+    {
+        if (skin is not { } type) return;
+        Vallo.Shooter.GameDataManager.Instance.UseSkin(type);
+        Vallo.Shooter.GameManager.Instance.UseSkin(type);
+    }
 
     public static List<(int, Action<Runtime, ScriptedInput>)> Classic(string outDir) =>
     [

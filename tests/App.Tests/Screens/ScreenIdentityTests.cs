@@ -48,7 +48,7 @@ public class ScreenIdentityTests
         {
             var outDir = Path.Combine(root, tour.Name);
             Directory.CreateDirectory(outDir);
-            var problem = RunTour(DataFolder(tour.Skin), tour.Lang, tour.Scene, outDir);
+            var problem = RunTour(DataFolder(), tour.Lang, tour.Scene, tour.Skin, outDir);
             if (problem is not null) failures.Add($"{tour.Name}: {problem}");
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures));
@@ -76,22 +76,26 @@ public class ScreenIdentityTests
         Directory.Delete(root, recursive: true);
     }
 
-    /// <summary>A player past the tutorial, owning every skin, with <paramref name="skin"/> in use.</summary>
-    private static string DataFolder(string? skin)
+    /// <summary>A player past the tutorial, owning every skin (the tour puts one to use, as the store does).</summary>
+    private static string DataFolder()
     {
         var dir = WalkData.Fresh(coins: 1000, bestScore: 1234);
         using var prefs = new SqlitePreferenceStore(dir);
         prefs.SetString(GameDataManager.C_UNLOCKSKIN, ":1:2:3:4:5:6:7");
-        if (skin is not null) prefs.SetString(GameDataManager.C_USESKIN, skin);
         prefs.Save();
         return dir;
     }
 
-    private static string? RunTour(string dataDir, string lang, string scene, string outDir)
+    private static string? RunTour(string dataDir, string lang, string scene, string? skin, string outDir)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { ProbeDll, "--data-dir", dataDir, "--lang", lang, "--scene", scene, "--out", outDir })
             start.ArgumentList.Add(a);
+        if (skin is not null)
+        {
+            start.ArgumentList.Add("--skin");
+            start.ArgumentList.Add(skin);
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

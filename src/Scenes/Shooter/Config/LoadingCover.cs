@@ -8,7 +8,8 @@ namespace Vallo.Scenes.Shooter.Config;
 
 /// <summary>
 /// The loading cover the window shows on its first frame, before the shooter scene is built: the
-/// home screen's background in the skin in use, dimmed and with the gold spinner as the
+/// home screen's background in the skin a start wears (every start wears the starting skin until
+/// the player picks another in the store), dimmed and with the gold spinner as the
 /// configuration's mask shows them (<see cref="GameConfigBuilder"/>). It draws no text, since
 /// the fonts are baked after it.
 /// </summary>
@@ -16,6 +17,8 @@ public static class LoadingCover
 {
     /// <summary>The mask's dimming, as <see cref="GameConfigBuilder"/> lays it.</summary>
     public const float Dim = 0.55f;
+
+    public static void Draw(IRenderer renderer, Vector2 screen) => Draw(renderer, screen, ScreenSkins.Starting);
 
     public static void Draw(IRenderer renderer, Vector2 screen, SkinType skin)
     {
@@ -28,9 +31,4 @@ public static class LoadingCover
         new ScreenIcon(nameof(LoadingCover), ScreenIconShape.Spinner).Draw(renderer, spinner, ScreenPalette.Gold);
     }
 
-    /// <summary>The skin the player uses, as the game data stores it (the starting skin when none or an unknown one is stored).</summary>
-    public static SkinType SkinInUse(IPreferenceStore preferences) =>
-        Enum.TryParse<SkinType>(preferences.GetString(GameDataManager.C_USESKIN, nameof(ScreenSkins.Starting)), out var skin) && Enum.IsDefined(skin)
-            ? skin
-            : ScreenSkins.Starting;
 }
