@@ -17,6 +17,9 @@ public sealed record AppOptions
     public bool? Msaa { get; init; }
     public string Scene { get; init; } = "main";
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the pending reminders kept in the data folder and exit (--notifications).</summary>
+    public bool ListNotifications { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Another Vallo server to use instead of the game's own.</summary>
     public string? ServerUrl { get; init; }
@@ -27,4 +30,10 @@ public sealed record AppOptions
 
     /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
     public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
+
+    /// <summary>
+    /// Whether the run plays in memory and leaves the player's saves alone: automated games, and a
+    /// bot run (--autoplay) that names no data folder of its own.
+    /// </summary>
+    public bool PlaysInMemory => Games > 0 || (Autoplay && DataDir is null);
 }

@@ -18,9 +18,9 @@ public sealed class AppSession : IDisposable
     {
         this.options = options;
         if (options.PerfPath is not null) Perf = new FrameTimeLog();
-        // Automated games must play the same way every run and never touch the player's saves.
+        // Automated games and a bot run without --data-dir must never touch the player's saves.
         // The store opens on a worker while the window opens; the scene's first read waits for it.
-        preferences = options.Games > 0 ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
+        preferences = options.PlaysInMemory ? new MemoryPreferenceStore() : new BackgroundOpenedPreferenceStore(() => PreferencesFactory.Open(dataDir));
         runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataDir,
@@ -40,6 +40,8 @@ public sealed class AppSession : IDisposable
         TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
             started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
+        // Automated games keep their reminders in memory, like their saves, and show none.
+        NewLogic.notification.NotificationStartup.Start(runtime, options.Games > 0 ? null : dataDir, deliver: options.Games == 0);
         AdNetworkStartup.Install(options);
         SceneCatalog.Register(runtime);
     }
@@ -169,6 +171,7 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         server.Dispose();
+        NewLogic.notification.NotificationStartup.Stop();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();

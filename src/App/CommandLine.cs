@@ -17,7 +17,8 @@ public static class CommandLine
           --seed N             seed of every random draw (the same seed plays the same game)
           --lang en|cn         use this language instead of the system's
           --scene NAME         start in this scene: main (the shooter, default), classic (the classic 2048),
-                               blockgrid (the classic board's keyboard-only variant) or demo (engine showcase)
+                               blockgrid (the classic board's keyboard-only variant), demo (engine showcase)
+                               or redpacket (every red packet panel in turn, for developers)
           --autoplay           a bot plays the shooter through the touch path (the classic 2048 through its keys)
           --games N            with --autoplay --headless: play N games, print one JSON line per game, exit
           --dump-state FILE    write the board as JSON at exit (its folder must exist)
@@ -32,6 +33,8 @@ public static class CommandLine
           --ads SETTINGS       the simulated ad network: off, or key=value pairs such as
                                fill=0.9,latency=1.5 (keys: fill, latency, video, skip, close,
                                displayfail, seed; times in seconds, shares from 0 to 1)
+          --notifications      print the pending reminders (next time, title, text; one a line, soonest first)
+                               and exit
           --help               show this text
         """;
 
@@ -72,6 +75,7 @@ public static class CommandLine
                     "--server" => options with { ServerUrl = ServerUrl(Next()) },
                     "--offline" => options with { Offline = true },
                     "--ads" => options with { Ads = AdSettings(Next()) },
+                    "--notifications" => options with { ListNotifications = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
@@ -155,9 +159,9 @@ public static class CommandLine
         _ => throw new FormatException($"{flag} takes on or off, not '{value}'"),
     };
 
-    private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid"
+    private static string Scene(string value) => value is "main" or "demo" or "classic" or "blockgrid" or "redpacket"
         ? value
-        : throw new FormatException($"--scene takes main, classic, blockgrid or demo, not '{value}'");
+        : throw new FormatException($"--scene takes main, classic, blockgrid, demo or redpacket, not '{value}'");
 
     /// <summary>The data folder: the flag, else $XDG_DATA_HOME/vallo, else ~/.local/share/vallo.</summary>
     public static string ResolveDataDir(string? flag, Func<string, string?> environment)

@@ -23,24 +23,27 @@ public static class Program
             return 0;
         }
 
-        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         var dataDir = CommandLine.ResolveDataDir(options.DataDir, Environment.GetEnvironmentVariable);
+        if (options.ListNotifications) return NotificationListing.Print(dataDir, Console.Out, TimeProvider.System);
         if (CannotStart(options, dataDir) is var (problem, exitCode))
         {
             Console.Error.WriteLine($"vallo: {problem}");
             return exitCode;
         }
 
-        // One game per data folder, held until the last save is made; automated games play in memory and share it freely.
+        // One game per data folder, held until the last save is made; automated games and a bot run
+        // without --data-dir play in memory and share it freely.
         var inUse = "";
-        using var folderLock = options.Games > 0 ? null : Vallo.Server.Hosting.DataFolderLock.TryTake(dataDir, LockFileName, "the data folder", out inUse);
-        if (options.Games == 0 && folderLock is null)
+        using var folderLock = options.PlaysInMemory ? null : Vallo.Server.Hosting.DataFolderLock.TryTake(dataDir, LockFileName, "the data folder", out inUse);
+        if (!options.PlaysInMemory && folderLock is null)
         {
             Console.Error.WriteLine($"vallo: {inUse}");
             return 1;
         }
 
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
+        if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
         if (folderLock?.NotHeldBecause is { } notHeld)
             Log.Warning($"the data folder {dataDir} is not held for this game alone ({notHeld}); a second game started on it would not be stopped");
         using var session = new AppSession(options, dataDir);
@@ -55,6 +58,9 @@ public static class Program
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
         return session.Run();
     }
+
+    /// <summary>What a bot run without --data-dir says, so nobody wonders where its game went.</summary>
+    public const string InMemoryNotice = "vallo: the bot plays in memory and leaves your saved game alone (--data-dir DIR plays there)";
 
     /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
     public const string LogFileName = "vallo.log";

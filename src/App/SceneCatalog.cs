@@ -15,6 +15,7 @@ public static class SceneCatalog
     public const string Classic = "classic";
     public const string ClassicAssetPath = ClassicSceneBuilder.SceneName;
     public const string BlockGrid = BlockGridSceneBuilder.SceneName;
+    public const string RedPacket = Vallo.Scenes.RedPacket.RedPacketShowcase.SceneName;
 
     /// <summary>The scene a short name of the command line starts in.</summary>
     public static string ForOption(string scene) => scene switch
@@ -22,6 +23,7 @@ public static class SceneCatalog
         Demo => Demo,
         Classic => ClassicAssetPath,
         BlockGrid => BlockGrid,
+        RedPacket => RedPacket,
         _ => Main,
     };
 
@@ -32,5 +34,6 @@ public static class SceneCatalog
         runtime.Scenes.Register(MainAssetPath, _ => ShooterSceneBuilder.Build());
         runtime.Scenes.Register(ClassicAssetPath, _ => ClassicSceneBuilder.Build());
         runtime.Scenes.Register(BlockGrid, _ => BlockGridSceneBuilder.Build());
+        Vallo.Scenes.RedPacket.RedPacketShowcase.Register(runtime.Scenes);
     }
 }

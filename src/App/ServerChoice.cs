@@ -5,7 +5,7 @@ namespace Vallo.App;
 /// <summary>
 /// Which Vallo server the game talks to in this run: its own, hosted in-process with its data under
 /// the data folder (the default); the one named by --server; or none with --offline. Automated
-/// games (--games) play offline in memory unless --server names one.
+/// games (--games, and a bot run without --data-dir) play offline in memory unless --server names one.
 /// </summary>
 public sealed class ServerChoice : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class ServerChoice : IDisposable
     {
         if (options.Offline) return Chosen(null, "none (offline): the packed configuration only");
         if (options.ServerUrl is { } url) return Chosen(url.TrimEnd('/'), url.TrimEnd('/'));
-        if (options.Games > 0) return Chosen(null, "none for automated games: the packed configuration only");
+        if (options.PlaysInMemory) return Chosen(null, "none for automated games: the packed configuration only");
         var folder = Path.Combine(dataDir, DataFolderName);
         // A server that cannot keep its data would never answer, and the configuration would be
         // asked of it every second for the whole run: play offline at once instead.

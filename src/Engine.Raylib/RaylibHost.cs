@@ -28,7 +28,7 @@ public sealed class RaylibHost
         if (software) SoftwareGl.ChooseRasteriserThreads();
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         var phase = System.Diagnostics.Stopwatch.StartNew();
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         var windowMs = phase.Elapsed.TotalMilliseconds;
@@ -96,7 +96,7 @@ public sealed class RaylibHost
             perf.Facts["scene-build-ms"] = sceneMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
             perf.Facts["font-bake-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         }
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
         var context = new DrawContext(renderer, size);
         runtime.CaptureScreenshot = path => WriteScreenshot(path);

@@ -8,7 +8,7 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        var options = ServerCommandLine.Parse(args, out var help, out var error);
+        var options = ServerCommandLine.Parse(args, out var help, out var error, Environment.GetEnvironmentVariable(ServerCommandLine.OperatorTokenVariable));
         if (help)
         {
             Console.WriteLine(ServerCommandLine.Usage);
@@ -45,12 +45,15 @@ public static class Program
         {
             server = await ValloServer.StartAsync(options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or TimeoutException)
         {
             Console.Error.WriteLine($"Vallo.Server: cannot start: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"Vallo server on {string.Join(", ", server.Urls)}; configuration document {ValloServer.DocumentPath(server.DataDirectory)}");
+        Console.WriteLine($"Vallo server on {string.Join(", ", server.Urls)}; configuration document {ValloServer.DocumentPath(server.DataDirectory)}; operator console {server.ConsoleUrl}");
+        // Shown this once, on the terminal only: the operator's copy stays in the data folder.
+        if (server.GeneratedOperatorToken is { } token)
+            Console.WriteLine($"A new operator token was made and kept in {Path.Combine(server.DataDirectory, Operator.OperatorToken.FileName)} (readable by its owner only): {token}");
         await quit.Task;
         await server.StopAsync(TimeSpan.FromSeconds(5));
         return 0;

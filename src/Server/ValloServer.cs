@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Vallo.Server.Config;
 using Vallo.Server.Endpoints;
 using Vallo.Server.Hosting;
+using Vallo.Server.Operator;
 using Vallo.Server.Reports;
 using Vallo.Server.Rewards;
 using Vallo.Server.Storage;
@@ -19,14 +20,15 @@ namespace Vallo.Server;
 public sealed class ValloServer : IAsyncDisposable
 {
     private readonly WebApplication app;
-    private readonly ServerDatabase database;
+    private readonly ServerStorage storage;
     private int stopped;
 
-    private ValloServer(WebApplication app, ServerDatabase database, string dataDirectory)
+    private ValloServer(WebApplication app, ServerStorage storage, string dataDirectory, string? generatedOperatorToken)
     {
         this.app = app;
-        this.database = database;
+        this.storage = storage;
         DataDirectory = dataDirectory;
+        GeneratedOperatorToken = generatedOperatorToken;
         Urls = [.. app.Urls.Select(url => url.TrimEnd('/'))];
         BaseUrl = Urls[0];
     }
@@ -37,6 +39,16 @@ public sealed class ValloServer : IAsyncDisposable
     public IReadOnlyList<string> Urls { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// The operator token made at this start, because none was set and the data folder had none;
+    /// the host shows it to the operator once (it is also in <see cref="OperatorToken.FileName"/>).
+    /// Null when the token was set or read back. Never logged.
+    /// </summary>
+    public string? GeneratedOperatorToken { get; }
+
+    /// <summary>The operator console's address.</summary>
+    public string ConsoleUrl => BaseUrl + ConsoleAccess.Prefix;
 
     /// <summary>The game configuration document the operator edits.</summary>
     public static string DocumentPath(string dataDirectory) => Path.Combine(dataDirectory, "config", "GameConfig.json");
@@ -59,15 +71,19 @@ public sealed class ValloServer : IAsyncDisposable
         var binding = new StrongBox<bool>(true);
         ConfigureLogging(builder.Logging, options, binding);
 
-        var database = ServerDatabase.Open(dataDirectory);
+        var operatorToken = OperatorToken.Establish(dataDirectory, options.OperatorToken);
+        var storage = ServerStorage.Open(options.Database, dataDirectory);
         WebApplication? app = null;
         try
         {
-            builder.Services.AddSingleton(database);
-            builder.Services.AddSingleton<ConfigDocumentHistory>();
+            if (storage.Sqlite is { } sqlite) builder.Services.AddSingleton(sqlite);
+            builder.Services.AddSingleton(storage.Connections);
+            builder.Services.AddSingleton(storage.History);
+            builder.Services.AddSingleton(storage.Rewards);
+            builder.Services.AddSingleton(storage.Reports);
             builder.Services.AddSingleton(services => new ConfigDocumentStore(
                 DocumentPath(dataDirectory),
-                services.GetRequiredService<ConfigDocumentHistory>(),
+                services.GetRequiredService<IConfigHistory>(),
                 options.MaxDocumentBytes,
                 options.Clock,
                 services.GetRequiredService<ILogger<ConfigDocumentStore>>())
@@ -80,35 +96,39 @@ public sealed class ValloServer : IAsyncDisposable
             builder.Services.AddSingleton(services => new ConnectionGate(options.Connections, services.GetRequiredService<ILogger<ConnectionGate>>(), options.Clock));
             builder.Services.AddRewards(options, dataDirectory);
             builder.Services.AddReports(options, dataDirectory);
+            builder.Services.AddConsole(options, operatorToken);
 
             app = builder.Build();
             app.Use(app.Services.GetRequiredService<RequestLog>().Invoke);
-            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes).Invoke);
+            app.Use(new DatabaseOutage(storage.Description, app.Services.GetRequiredService<ILogger<DatabaseOutage>>()).Invoke);
+            app.Use(new RequestSizeLimit(options.MaxRequestBodyBytes, ConsoleAccess.UploadPath, ConsoleServices.UploadBytes(options)).Invoke);
+            app.Use(app.Services.GetRequiredService<ConsoleAccess>().Invoke);
             HealthEndpoints.Map(app);
             ConfigEndpoints.Map(app);
             RewardEndpoints.Map(app);
             ReportEndpoints.Map(app);
+            ConsoleEndpoints.Map(app);
 
             // Bound first: a start that cannot bind says only why, in the caller's one line.
             await app.StartAsync(cancellation);
             binding.Value = false;
             var log = app.Services.GetRequiredService<ILogger<ValloServer>>();
-            if (database.SetAside is { } aside)
+            if (storage.SetAside is { } aside)
                 log.LogWarning("The database {Path} was damaged ({Reason}); it is kept as {SetAside} and the server starts with a new one, from the packed configuration document",
-                    database.Path, aside.Reason, aside.Path);
+                    storage.Description, aside.Reason, aside.Path);
             var store = app.Services.GetRequiredService<ConfigDocumentStore>();
             store.SeedFrom(options.SeedDocumentPath);
             store.AdoptPackedIfEmpty(options.SeedDocumentPath);
             store.Start();
             await store.FirstRead;
-            var server = new ValloServer(app, database, dataDirectory);
-            log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}", string.Join(", ", server.Urls), dataDirectory);
+            var server = new ValloServer(app, storage, dataDirectory, operatorToken.Generated);
+            log.LogInformation("Vallo server listening on {Urls}, data in {DataDirectory}, database {Database}", string.Join(", ", server.Urls), dataDirectory, storage.Description);
             return server;
         }
         catch
         {
             if (app is not null) await app.DisposeAsync();
-            database.Dispose();
+            storage.Dispose();
             throw;
         }
     }
@@ -120,6 +140,8 @@ public sealed class ValloServer : IAsyncDisposable
         if (options.Urls.Count == 0) throw new ArgumentException("at least one URL to listen on is needed", nameof(options));
         foreach (var url in options.Urls)
             if (ListenUrl.Problem(url) is { } problem) throw new ArgumentException(problem, nameof(options));
+        if (options.Database is { } setting && DatabaseSetting.PostgresConnectionString(setting, out var why) is null)
+            throw new ArgumentException(why, nameof(options));
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, ValloServerOptions options, StrongBox<bool> binding)
@@ -159,7 +181,7 @@ public sealed class ValloServer : IAsyncDisposable
             }
         }
         await app.DisposeAsync();
-        database.Dispose();
+        storage.Dispose();
     }
 
     public ValueTask DisposeAsync() => new(StopAsync(TimeSpan.FromSeconds(5)));

@@ -8,6 +8,13 @@ public sealed record ValloServerOptions
     /// <summary>The server's own folder: the operator's documents under config/ and the database server.db.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>
+    /// Where the accounts, the ledger, the reports and the document history live: null is SQLite's
+    /// server.db in <see cref="DataDirectory"/>; a postgres:// URL or an Npgsql connection string is a
+    /// PostgreSQL database, which several servers may share (see <see cref="Storage.DatabaseSetting"/>).
+    /// </summary>
+    public string? Database { get; init; }
+
     /// <summary>Addresses to listen on; port 0 picks a free one (read it back from <see cref="ValloServer.BaseUrl"/>).</summary>
     public IReadOnlyList<string> Urls { get; init; } = ["http://127.0.0.1:0"];
 
@@ -47,6 +54,12 @@ public sealed record ValloServerOptions
 
     /// <summary>What the report tables keep and the report bodies may hold; null reads config/reports.json in the data folder, or takes the defaults.</summary>
     public Reports.ReportSettings? Reports { get; init; }
+
+    /// <summary>
+    /// The token that opens the operator console (at least <see cref="Operator.OperatorToken.MinLength"/>
+    /// characters); null uses the one in the data folder's operator-token file, made at the first start.
+    /// </summary>
+    public string? OperatorToken { get; init; }
 
     /// <summary>The red-packet policy's random source (amounts); null is <see cref="Random.Shared"/>. Tests pass a seeded one.</summary>
     public Random? RewardRandom { get; init; }

@@ -31,6 +31,7 @@ public sealed class AdWindow : IDisposable
     {
         var dir = AppProcess.TempFolder();
         var shot = Path.Combine(dir, "last.png");
+        AppProcess.WithoutRedPackets(dir);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dir, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--lang", "en",
                      "--frames", "9000", "--screenshot", shot, "--ads", ads, "--verbose" })

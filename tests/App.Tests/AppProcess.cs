@@ -63,6 +63,17 @@ public static class AppProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// Sets the game's own server in <paramref name="dataDir"/> to offer no red packet, for the
+    /// tests that play the board by the pixel: an offer would cover the board mid-play.
+    /// </summary>
+    public static void WithoutRedPackets(string dataDir)
+    {
+        var config = Path.Combine(dataDir, "server", "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "rewards.json"), """{"dailyCap":0}""");
+    }
+
     public static string TempFolder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vallo-test-" + Guid.NewGuid().ToString("N"));

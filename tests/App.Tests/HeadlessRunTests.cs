@@ -30,6 +30,26 @@ public class HeadlessRunTests
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains("Usage:", run.Errors);
     }
+
+    [Fact]
+    public void A_bot_run_without_a_data_folder_plays_in_memory_says_so_and_leaves_the_saved_game_as_it_was()
+    {
+        var xdg = AppProcess.TempFolder();
+        var dataDir = Path.Combine(xdg, "vallo");
+        var first = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--frames", "300", "--seed", "2", "--offline", "--data-dir", dataDir);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var saved = SavedGame.Read(dataDir);
+        Assert.True(saved is { Bricks: > 0 }, "the run with --data-dir should have saved its game");
+        var before = File.ReadAllBytes(Path.Combine(dataDir, "prefs.db"));
+
+        var demo = AppProcess.Run(TimeSpan.FromMinutes(2), new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg },
+            "--headless", "--autoplay", "--frames", "900", "--seed", "7");
+
+        Assert.True(demo.ExitCode == 0, demo.Errors);
+        Assert.Equal(Program.InMemoryNotice, demo.Errors.Trim());
+        Assert.Equal(saved, SavedGame.Read(dataDir));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dataDir, "prefs.db")));
+    }
 }
 
 public class AutoplayRunTests
@@ -52,6 +72,25 @@ public class AutoplayRunTests
                 Assert.True(json.RootElement.TryGetProperty(field, out _), $"{field} missing in {line}");
         }
         Assert.Equal(first.Output, second.Output);
+    }
+
+    /// <summary>
+    /// The recorded games of seeds 1 and 2: decoration (the red packet layer, its marquee, the
+    /// screens) must never draw from the game's random source, so these lines change only when a
+    /// rule of the game does.
+    /// </summary>
+    [Fact]
+    public void Seeded_games_play_as_recorded()
+    {
+        var run = AppProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--autoplay", "--games", "2", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(
+            """
+            {"seed":1,"shots":365,"merges":310,"maxValue":1024,"score":14272,"frames":16768,"result":"lost"}
+            {"seed":2,"shots":224,"merges":179,"maxValue":512,"score":7236,"frames":9960,"result":"lost"}
+            """.ReplaceLineEndings("\n"),
+            run.Output.TrimEnd('\n'));
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class ShooterWindow : IDisposable
     public static ShooterWindow Launch(string dataDir, string screenshot, int seed = 1, string ads = "off")
     {
         if (!XdotoolAvailable) throw new InvalidOperationException("xdotool is needed to play the window (apt-get install xdotool)");
+        AppProcess.WithoutRedPackets(dataDir);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture),
                      "--frames", "9000", "--screenshot", screenshot, "--ads", ads })

@@ -1,19 +1,35 @@
 namespace Vallo.App.Tests;
 
-/// <summary>A test that needs a display: it skips, saying why, where none is set.</summary>
+/// <summary>
+/// A test that needs a display: it skips, saying why, where none is set or where the one set does
+/// not answer. A display that is still starting (a virtual one started just before the tests) is
+/// given <see cref="DisplayPatience"/> to answer, once for every test of the run.
+/// </summary>
 public class WindowFactAttribute : FactAttribute
 {
+    public static readonly TimeSpan DisplayPatience = TimeSpan.FromSeconds(15);
+
+    private static readonly Lazy<string?> NoDisplay = new(WaitForDisplay);
+
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no display: window tests need DISPLAY (run them under xvfb-run, as .ci/test does)";
+        if (NoDisplay.Value is { } reason) Skip = reason;
     }
-}
 
-/// <summary>A table of window cases: skips, saying why, where no display is set.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute() => Skip = new WindowFactAttribute().Skip;
+    private static string? WaitForDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no display: window tests need DISPLAY (run them under xvfb-run, as .ci/test does)";
+        var giveUp = DateTime.UtcNow + DisplayPatience;
+        while (true)
+        {
+            var problem = Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable);
+            if (problem is null) return null;
+            if (DateTime.UtcNow >= giveUp)
+                return $"no display: {problem[(problem.IndexOf('(') + 1)..problem.IndexOf(')')]} after {DisplayPatience.TotalSeconds:0} s of waiting; window tests need one that answers (run them under xvfb-run, as .ci/test does)";
+            Thread.Sleep(100);
+        }
+    }
 }
 
 /// <summary>A window test that plays through the X server with xdotool: it skips, saying why, where either is missing.</summary>
@@ -29,4 +45,14 @@ public sealed class PlayedWindowFactAttribute : WindowFactAttribute
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
+}
+
+/// <summary>A theory that needs a display: it skips, saying why, where none is set.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no display: window tests need DISPLAY (run them under xvfb-run, as .ci/test does)";
+    }
 }

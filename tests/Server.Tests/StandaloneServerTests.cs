@@ -61,7 +61,8 @@ public class StandaloneServerTests
     public async Task At_the_default_level_the_standalone_server_writes_no_request_lines()
     {
         var data = TestServer.TempFolder();
-        using var process = Start("--urls", "http://127.0.0.1:0", "--data-dir", data);
+        // A token of its own, so the one line a first start prints about a token it made is not among them.
+        using var process = Start("--urls", "http://127.0.0.1:0", "--data-dir", data, "--operator-token", "standalone-test-token-0123456789");
         var errors = process.StandardError.ReadToEndAsync();
         try
         {

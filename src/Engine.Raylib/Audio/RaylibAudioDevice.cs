@@ -24,10 +24,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice TryCreate()
     {
         AlsaMessages.Silence();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitAudioDevice();
+        var problem = RaylibTraceLog.QuietWarnings(RL.InitAudioDevice);
         var ready = RL.IsAudioDeviceReady();
-        if (!ready) Log.Warning("No audio device; running silent");
+        if (!ready) Log.Warning("No audio device; running silent" + (problem is null ? "" : " (" + problem + ")"));
         return new RaylibAudioDevice(ready);
     }
 

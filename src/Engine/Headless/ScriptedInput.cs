@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 pointer;
     private bool down;
+    private bool tapped;
     private float wheel;
 
     /// <summary>Puts the finger down at a point in screen units (origin bottom left).</summary>
@@ -21,6 +22,17 @@ public sealed class ScriptedInput : IInputSource
     public void MoveTo(Vector2 screenPoint) => pointer = screenPoint;
 
     public void Release() => down = false;
+
+    /// <summary>
+    /// A quick click at a point: the finger goes down and up again before the next frame, as a
+    /// fast touchpad tap does in the window.
+    /// </summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        pointer = screenPoint;
+        down = false;
+        tapped = true;
+    }
 
     public void Hold(Key key) => held.Add(key);
 
@@ -39,6 +51,8 @@ public sealed class ScriptedInput : IInputSource
         frame.Pointer = pointer;
         frame.PointerInside = true;
         frame.PrimaryDown = down;
+        frame.PrimaryTapped = tapped;
+        tapped = false;
         frame.Wheel = wheel;
         wheel = 0f;
         frame.KeysHeld.Clear();

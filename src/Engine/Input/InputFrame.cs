@@ -12,6 +12,12 @@ public sealed class InputFrame
     public Vector2 Pointer;
     public bool PointerInside = true;
     public bool PrimaryDown;
+
+    /// <summary>
+    /// A press and release of the primary button that both fell within this frame (a fast
+    /// touchpad tap): the button is up again, but the game is owed a whole tap at <see cref="Pointer"/>.
+    /// </summary>
+    public bool PrimaryTapped;
     public readonly HashSet<Key> KeysHeld = [];
     public readonly List<Key> KeysPressed = [];
     public readonly System.Text.StringBuilder Typed = new();
@@ -24,5 +30,6 @@ public sealed class InputFrame
         KeysPressed.Clear();
         Typed.Clear();
         Wheel = 0f;
+        PrimaryTapped = false;
     }
 }

@@ -5,6 +5,8 @@ namespace Vallo.Engine;
 /// <summary>
 /// Input as the game reads it: the mouse (or a headless script) as a single touch, keys and
 /// text entry. Updated once at the start of every frame from the backend's <see cref="IInputSource"/>.
+/// A press and release that fall within one frame are delivered whole: the touch begins in that
+/// frame and ends in the next, as if the finger had been down for one frame.
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +16,7 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = [];
     private bool primaryBefore;
     private Vector2 pointerBefore;
+    private bool tapEndsNext;
     private Touch touch;
     private string typed = "";
 
@@ -65,6 +68,24 @@ public sealed class InputState
         MouseScrollDelta = frame.Wheel;
         var down = frame.PrimaryDown;
         TouchCount = 0;
+        if (tapEndsNext && !down)
+        {
+            // The second half of a tap that began and ended within the previous frame.
+            tapEndsNext = false;
+            SetTouch(TouchPhase.Ended, pointerBefore, Vector2.Zero);
+            primaryBefore = false;
+            pointerBefore = position;
+            return;
+        }
+        tapEndsNext = false;
+        if (!down && !primaryBefore && frame.PrimaryTapped)
+        {
+            SetTouch(TouchPhase.Began, position, Vector2.Zero);
+            tapEndsNext = true;
+            primaryBefore = true;
+            pointerBefore = position;
+            return;
+        }
         if (down && !primaryBefore)
             SetTouch(TouchPhase.Began, position, Vector2.Zero);
         else if (down)

@@ -22,6 +22,8 @@ public static class Log
     /// <summary>Where written output goes; a test may redirect it.</summary>
     public static TextWriter Output { get; set; } = Console.Error;
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+
     public static void Info(string message) => Write(LogLevel.Info, message, null);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);

@@ -245,6 +245,7 @@ public sealed class LogFile : IDisposable
         LogLevel.Warning => "warn",
         LogLevel.Error => "error",
         LogLevel.Exception => "exception",
+        LogLevel.Debug => "debug",
         _ => "info",
     };
 

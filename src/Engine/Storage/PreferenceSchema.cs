@@ -216,7 +216,19 @@ internal static class PreferenceSchema
         command.CommandText = "PRAGMA integrity_check";
         using var reader = command.ExecuteReader();
         var first = reader.Read() ? reader.GetString(0) : "no answer";
-        if (first != "ok") throw new DamagedPreferenceFileException("integrity check: " + first);
+        if (first != "ok") throw new DamagedPreferenceFileException("integrity check: " + FirstFaults(first));
+    }
+
+    /// <summary>
+    /// The first faults of an integrity report and a count of the rest: one damaged list of free
+    /// pages alone is reported as a hundred faults, which would make the damage line a page long.
+    /// </summary>
+    private static string FirstFaults(string report)
+    {
+        const int Shown = 3;
+        var lines = report.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (lines.Length <= Shown) return string.Join("; ", lines);
+        return string.Join("; ", lines.Take(Shown)) + $"; and {lines.Length - Shown} more";
     }
 
     private static void Execute(SqliteConnection db, string sql)

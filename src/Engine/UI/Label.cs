@@ -80,6 +80,15 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines before words that would cross the right edge of the rectangle.</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>
+    /// Draws the text smaller than <see cref="FontSize"/> when it would be wider than the
+    /// rectangle, so a long caption (another language, a longer word) stays inside its button.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The size the text is laid out at: <see cref="FontSize"/>, or less where it had to shrink to fit.</summary>
+    public float FittedFontSize { get; private set; }
+
     /// <summary>Outline drawn around every glyph when its alpha is above zero.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
@@ -184,12 +193,22 @@ public sealed class Label : Graphic
     private void EnsureLayout(IRenderer renderer)
     {
         EnsureParsed();
-        var key = new LayoutKey(Element.Size, Alignment, Spacing, LineSpacing, WordWrap, Bold, renderer.MeasureVersion);
+        var key = new LayoutKey(Element.Size, Alignment, Spacing, LineSpacing, WordWrap, Bold, ShrinkToFit, renderer.MeasureVersion);
         if (ReferenceEquals(laidOutWith, renderer) && key == laidOut) return;
+        if (FittedFontSize != FontSize && FittedFontSize > 0f) RichTextParser.Parse(text, FontSize, RichText, runs);
         layout.Build(runs, renderer, Element.Size, Alignment, FontSize, Spacing, LineSpacing, WordWrap, Bold);
+        FittedFontSize = FontSize;
+        var box = Element.Size.X;
+        if (ShrinkToFit && !WordWrap && box > 0f && layout.Size.X > box)
+        {
+            // The runs are parsed again at the smaller size; they stand for the current text until it changes.
+            FittedFontSize = MathF.Floor(FontSize * box / layout.Size.X * 10f) / 10f;
+            RichTextParser.Parse(text, FittedFontSize, RichText, runs);
+            layout.Build(runs, renderer, Element.Size, Alignment, FittedFontSize, Spacing, LineSpacing, WordWrap, Bold);
+        }
         laidOut = key;
         laidOutWith = renderer;
     }
 
-    private readonly record struct LayoutKey(Vector2 Box, TextAlign Align, float Spacing, float LineSpacing, bool Wrap, bool Bold, int MeasureVersion);
+    private readonly record struct LayoutKey(Vector2 Box, TextAlign Align, float Spacing, float LineSpacing, bool Wrap, bool Bold, bool Shrink, int MeasureVersion);
 }

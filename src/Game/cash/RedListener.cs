@@ -1,14 +1,11 @@
 namespace tamo;
 
-/// <summary>
-/// The shooter's listener of the red packet layer, on the configuration's scene object. The layer
-/// raises no events before its reward server protocol exists, so every operation is empty.
-/// </summary>
+/// <summary>The shooter's listener of the red packet layer, on the configuration's scene object: it decides how a tapped red packet opens.</summary>
 public sealed class RedListener : Behaviour, RedPacketListener
 {
-    public void onOpen() { }
+    public void onOpen() => RedPacketOpening.Open(RedEnvelopeManager.Instance);
 
-    public void onInitSuccess() { }
+    public void onInitSuccess(GCLogin login) { }
 
     public void onRedPacketOpenCount() { }
 

@@ -9,8 +9,8 @@ public interface RedPacketListener
     /// <summary>The player tapped open: the game decides how the red packet opens, normally after a rewarded video.</summary>
     void onOpen();
 
-    /// <summary>The layer has logged in.</summary>
-    void onInitSuccess();
+    /// <summary>The login reply arrived.</summary>
+    void onInitSuccess(GCLogin login);
 
     void onRedPacketOpenCount();
 

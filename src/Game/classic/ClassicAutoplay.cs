@@ -3,7 +3,8 @@ namespace Vallo.Classic;
 /// <summary>
 /// A bot that plays the classic board through the keyboard path: it taps down, left, right and
 /// up in that order of preference, falling back to the next key when a key moved nothing, and
-/// starts over at down after every move that changed the board. The same seed plays the same game.
+/// starts over at down after every move that changed the board. A red packet panel is dealt with
+/// first (<see cref="tamo.RedPacketAutoplay"/>). The same seed plays the same game.
 /// </summary>
 public sealed class ClassicAutoplay : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class ClassicAutoplay : Behaviour
     private int movesBefore;
     private bool tapped;
     private bool waitingForTap;
+    private readonly tamo.RedPacketAutoplay redPackets = new();
 
     protected override void Update()
     {
@@ -26,6 +28,7 @@ public sealed class ClassicAutoplay : Behaviour
             waitingForTap = false;
             return;
         }
+        if (redPackets.Handle(Runtime.Clock.UnscaledDeltaTime)) return;
         var board = OldGameManager.Instance;
         if (board.State != GameState.Playing) return;
         if (tapped) choice = board.MoveCount != movesBefore ? 0 : (choice + 1) % Preference.Length;

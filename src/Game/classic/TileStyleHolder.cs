@@ -30,14 +30,22 @@ public sealed class TileStyleHolder : Behaviour, RedPacketListener
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        if (RedEnvelopeManager.HasInstance && ReferenceEquals(RedEnvelopeManager.Instance.redPacketListener, this))
+            RedEnvelopeManager.Instance.redPacketListener = shooterListener;
     }
+
+    // The listener the layer had before this scene took it over, given back when the scene ends.
+    private RedPacketListener? shooterListener;
 
     protected override void Start()
     {
         if (RedEnvelopeManager.HasInstance)
         {
-            var red = RedEnvelopeManager.Instance.Element;
+            var manager = RedEnvelopeManager.Instance;
+            var red = manager.Element;
             redCanvas = red.GetBehaviour<CanvasScaler>() ?? red.Parent?.GetBehaviour<CanvasScaler>();
+            if (!ReferenceEquals(manager.redPacketListener, this)) shooterListener = manager.redPacketListener;
+            manager.redPacketListener = this;
         }
         var screen = Runtime.ScreenSize;
         var tablet = screen.X > 0 && screen.Y / screen.X <= TabletAspect;
@@ -65,30 +73,9 @@ public sealed class TileStyleHolder : Behaviour, RedPacketListener
         }
     }
 
-    public void onOpen()
-    {
-        var red = RedEnvelopeManager.Instance;
-        if (red.GetPlayerMoney() <= 0.5f)
-        {
-            red.OpenRedPacket();
-            return;
-        }
-        var listener = new AdShowListener
-        {
-            onCloseListener = (_, _, _) =>
-            {
-                red.OpenRedPacket();
-                if (!OldGameManager.HasInstance) return;
-                var board = OldGameManager.Instance;
-                board.RedCountCalculate();
-                if (board.redCount >= OldGameManager.Config.rateUsByRedCount) OldGameManager.AskForRatingOnce();
-            },
-        };
-        AdUtils.ShowAD(listener, "OpenRedPacket", false,
-            () => TipsManager.Instance.ShowTips(ScreenTexts.Get(ScreenTexts.WatchTip)), "pos2");
-    }
+    public void onOpen() => RedPacketOpening.Open(RedEnvelopeManager.Instance);
 
-    public void onInitSuccess() { }
+    public void onInitSuccess(GCLogin login) { }
 
     public void onRedPacketOpenCount() { }
 

@@ -36,6 +36,9 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     private bool _enableRemoteRetryInEditor;
     private bool loadingEnded;
     private int failedAttempts;
+    private string? failingWith;
+    private readonly List<string> heldSteps = [];
+    private readonly RepeatedFailureLog retries = new("configuration request", GameUtils.Clock, LogLevel.Info);
 
     public static ConfigManager<T> Instance
     {
@@ -204,7 +207,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
     private IEnumerator loadConfig(bool readLocal)
     {
         var flag = readLocal ? "True" : "False";
-        Log.Info("Load Config. ReadLocal=" + flag);
+        Step("Load Config. ReadLocal=" + flag);
         var error = "";
         var body = "";
         if (remoteURL is null)
@@ -222,6 +225,9 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
                 var group = GameConfigGroup<T>.TryParse(body, out var problem);
                 if (group is not null)
                 {
+                    SayHeldSteps();
+                    if (failingWith is not null) retries.Succeeded();
+                    failingWith = null;
                     configLoaded = true;
                     remoteLoaded = true;
                     Log.Info(body);
@@ -239,13 +245,33 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
             }
         }
 
+        var repeated = remoteURL is not null && error == failingWith;
         if (remoteURL is not null)
         {
-            Log.Info("error:" + error);
-            Log.Info("text:" + body);
-            // A server that stays down is an error once; the retries every second after it are plain lines.
-            if (failedAttempts++ == 0) Log.Error(error + ", readLocal:" + flag);
-            else Log.Info(error + ", readLocal:" + flag + " (attempt " + failedAttempts + ")");
+            // A server that stays down is said once, in words, on the console; its error line with the
+            // readLocal flag is a plain line of the log file. A headless run asks thousands of times a
+            // second of its own, so a retry that fails as the one before is only counted (and
+            // summarised now and then); one that fails differently is told in full.
+            if (repeated)
+            {
+                heldSteps.Clear();
+                retries.Failed(error, error + ", readLocal:" + flag + " (attempt " + (failedAttempts + 1) + ")");
+            }
+            else
+            {
+                SayHeldSteps();
+                Log.Info("error:" + error);
+                Log.Info("text:" + body);
+                if (failedAttempts == 0)
+                {
+                    Log.Info(error + ", readLocal:" + flag);
+                    Log.Warning("the server at " + ServerOf(remoteURL) + " does not answer (" + error + ")"
+                        + (readLocal ? "; the packed configuration is in force" : ""));
+                }
+                else retries.Failed(error, error + ", readLocal:" + flag + " (attempt " + (failedAttempts + 1) + ")");
+            }
+            failedAttempts++;
+            failingWith = error;
         }
         var text = "";
         if (readLocal)
@@ -263,8 +289,25 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
                 onFail();
             }
         }
-        Log.Info(text);
+        if (!repeated) Log.Info(text);
         yield return ParseConfig(text, null, packed: true);
+    }
+
+    /// <summary>The scheme, host and port of the configuration's address, as a player typed it after --server.</summary>
+    private static string ServerOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
+
+    /// <summary>A step of an attempt: held back while the attempts fail, and told once one ends otherwise than the one before.</summary>
+    private void Step(string line)
+    {
+        if (failingWith is null) Log.Info(line);
+        else heldSteps.Add(line);
+    }
+
+    private void SayHeldSteps()
+    {
+        foreach (var line in heldSteps) Log.Info(line);
+        heldSteps.Clear();
     }
 
     /// <param name="packed">Whether the text is the packed copy, which stands in for the server's document only for this run.</param>
@@ -325,7 +368,7 @@ public sealed class ConfigManager<T> where T : class, IGameConfig, new()
         var url = remoteURL!
             .Replace("{0}", Uri.EscapeDataString(version), StringComparison.Ordinal)
             .Replace("{1}", GameUtils.CurrentTimeMillis().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Log.Info("config url:" + url);
+        Step("config url:" + url);
         return HttpTransport.Get(url, RequestTimeout);
     }
 

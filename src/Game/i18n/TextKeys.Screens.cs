@@ -51,6 +51,7 @@ public static partial class TextKeys
         public const string SaveLost = "SAVE_LOST";
         public const string LeaveGame = "PAUSE_LEAVE";
         public const string LeaveGameTip = "PAUSE_LEAVE_TIP";
+        public const string RestartGame = "PAUSE_RESTART";
         public const string Cancel = "CANCEL";
         public const string InUse = "STORE_INUSE";
         public const string BuySkin = "STORE_BUY_TITLE";
@@ -87,7 +88,7 @@ public static partial class TextKeys
                 TapToStart, TutorialTip, WatchTip, Loading, Use, NotEnoughCoins,
                 HomeTitle, Hard, FreeCoinsVideo, QuickStart, Again, ContinueTitle, HurryUp, WatchAndContinue, ComingSoon,
                 SaveFailed, SaveRestored, SaveLost,
-                LeaveGame, LeaveGameTip, Cancel, InUse, BuySkin, Buy, SkinBought,
+                LeaveGame, LeaveGameTip, RestartGame, Cancel, InUse, BuySkin, Buy, SkinBought,
                 AdRewarded, AdInterstitial, AdRewardIn, AdCloseIn, AdRewardEarned, AdMayClose, AdSkip, AdClose, AdBanner, AdSponsored,
             ],
             [1] = [LevelWin, LevelNext, LevelPosition, LevelExist, LevelMerge],

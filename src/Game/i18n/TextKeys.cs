@@ -147,6 +147,14 @@ public static partial class TextKeys
         public const string Name = "xingming";
         public const string Account = "zhanghao";
         public const string Submit = "tijiao";
+        public const string Ok = "queding";
+        public const string Submitted = "tijiaochenggong";
+        public const string NotEnoughTitle = "yuebuzu";
+        public const string Phone = "shoujihao";
+        public const string EnterPhone = "shurushoujihao";
+
+        /// <summary>The network tip; its key is the Chinese text itself.</summary>
+        public const string NetworkFailed = "网络连接失败!";
 
         public static readonly IReadOnlyList<string> All =
         [
@@ -170,6 +178,12 @@ public static partial class TextKeys
             Name,
             Account,
             Submit,
+            Ok,
+            Submitted,
+            NotEnoughTitle,
+            Phone,
+            EnterPhone,
+            NetworkFailed,
         ];
     }
 

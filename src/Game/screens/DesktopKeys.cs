@@ -1,7 +1,7 @@
 namespace Vallo.Shooter;
 
 /// <summary>
-/// The desktop keys of the shooter: Esc pauses a running game or closes the top screen, M
+/// The desktop keys of the shooter: Esc pauses a running game (the tutorial's too) or closes the top screen, M
 /// switches the sound, and losing the window focus pauses a running game.
 /// </summary>
 public sealed class DesktopKeys : Behaviour
@@ -27,11 +27,21 @@ public sealed class DesktopKeys : Behaviour
             or GamePlayManager.GameState.Check or GamePlayManager.GameState.Tween;
     }
 
+    /// <summary>Whether the first-shot tutorial waits for its shot with no screen over it.</summary>
+    private static bool InTutorial() =>
+        GamePlayManager.HasInstance && GameManager.HasInstance && GameUIManager.HasInstance && !GameUIManager.Instance.AnyPanelBusy()
+        && GamePlayManager.Instance.m_State == GamePlayManager.GameState.CourseHandle;
+
     private static void Escape()
     {
         if (GameRunning())
         {
             GameManager.Instance.GamePause();
+            return;
+        }
+        if (InTutorial())
+        {
+            GameManager.Instance.PauseTutorial();
             return;
         }
         if (!GameUIManager.HasInstance || !GameManager.HasInstance) return;

@@ -9,8 +9,13 @@ namespace Vallo.Shooter;
 /// </summary>
 public sealed class HomePanel : GameShow
 {
-    public static readonly Vector3 ButtonsWithWatch = new(0f, 125f, 0f);
-    public static readonly Vector3 ButtonsWithoutWatch = new(0f, 205f, 0f);
+    /// <summary>
+    /// Where the main buttons stand, whether or not a video is offered: PLAY is always where the
+    /// player found it last. The video button has a place of its own below them.
+    /// </summary>
+    public static readonly Vector3 ButtonsPosition = new(0f, 205f, 0f);
+    public static readonly Vector3 ButtonsWithWatch = ButtonsPosition;
+    public static readonly Vector3 ButtonsWithoutWatch = ButtonsPosition;
     public const float RedPacketPlaceDelay = 0.01f;
 
     public Label? m_Money;

@@ -8,12 +8,16 @@ public sealed partial class GameManager
     private static GameDataManager Data => GameDataManager.Instance;
     private static GameUIManager Ui => GameUIManager.Instance;
 
+    /// <summary>The mode the pop-up's New game starts, when a play button asked for one (none: the saved game's own).</summary>
+    private int? newGameMode;
+
     public void ChooseGame(int num)
     {
         var config = Config;
         if (num == 1 && config.showGame is { Length: > 1 } && config.showGame[1] == 1)
         {
-            Data.GameModeInit(0);
+            // Quick start carries the game left on as it was: a saved hard game stays hard.
+            Data.GameModeInit(Data.BrickCount > 0 && Data.m_GameMode == GameModes.Hard ? GameModes.Hard : GameModes.Normal);
             Board.Show();
             Board.RefreshInitInfo();
             Ui.CloseCurrentPanel(Board.GameStartForWait, 0f);
@@ -43,6 +47,22 @@ public sealed partial class GameManager
     public void GamePause()
     {
         if (!Data.m_Course) return;
+        OpenPause();
+    }
+
+    /// <summary>
+    /// Esc or the pause button during the first-shot tutorial pauses as in any game: the hint goes while the
+    /// pause screen is up and comes back when the game resumes (the tutorial shot is still to come).
+    /// </summary>
+    public void PauseTutorial()
+    {
+        if (Data.m_Course || Board.State != GamePlayManager.GameState.CourseHandle) return;
+        Ui.HideCourse();
+        OpenPause();
+    }
+
+    private void OpenPause()
+    {
         Ui.OpenPasuePanel(() =>
         {
             if (Ui.UIState()) Board.Hide();
@@ -86,8 +106,20 @@ public sealed partial class GameManager
         Ui.OpenHomePanel(null, 0f);
     }
 
+    /// <summary>
+    /// A play button of the home screen met a saved game: the home screen closes and the
+    /// resume-or-new-game pop-up asks. Continue carries the saved game on in its own mode; New
+    /// game starts one in <paramref name="mode"/>, the mode of the button pressed.
+    /// </summary>
+    public void AskResumeOrNew(int mode)
+    {
+        newGameMode = mode;
+        Ui.CloseCurrentPanel(() => Ui.OpenPopPanel(null, 0f), 0f);
+    }
+
     public void PopGameHome()
     {
+        newGameMode = null;
         Data.SaveDataForGameOver(0, 2, true);
         Board.GameHome();
         Ui.CloseCurrentPanel(null, 0f);
@@ -96,6 +128,7 @@ public sealed partial class GameManager
 
     public void PopContinueGame()
     {
+        newGameMode = null;
         Board.GameStartForWait();
         Ui.CloseCurrentPanel(() => ShowInterstitial("PopContinueGame"), 0f);
     }
@@ -103,6 +136,8 @@ public sealed partial class GameManager
     public void PopNewGame()
     {
         Data.SaveDataForGameOver(0, 2, true);
+        if (newGameMode is { } mode) Data.GameModeInit(mode);
+        newGameMode = null;
         Board.Show();
         Board.RefreshInitInfo();
         Board.GameStartForWait();

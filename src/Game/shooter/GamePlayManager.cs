@@ -212,9 +212,18 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         }
     }
 
-    /// <summary>Resumes after a pause: back to the first-shot wait while the hint shows, else to the animation wait.</summary>
-    public void GamePlay() =>
+    /// <summary>Resumes after a pause: back to the tutorial, or to the first-shot wait while the hint shows, else to the animation wait.</summary>
+    public void GamePlay()
+    {
+        if (!GameDataManager.Instance.m_Course)
+        {
+            // Paused during the tutorial: its shot is still to come, with the hint back.
+            ChangeState(GameState.CourseHandle);
+            GameUIManager.Instance.ShowCourse();
+            return;
+        }
         ChangeState(m_TextTweener is { Element.ActiveSelf: true } ? GameState.StartWait : GameState.Tween);
+    }
 
     public void GamePause() => ChangeState(GameState.Pause);
 

@@ -5,7 +5,8 @@ namespace Vallo.Shooter;
 /// <summary>
 /// A bot that plays through the touch path: finger down under a column, lifted the next frame.
 /// It prefers a column whose bottom brick equals the preview value (the shortest of them), else
-/// the shortest column; ties go to the leftmost. With the same seed it plays the same game.
+/// the shortest column; ties go to the leftmost. A red packet panel is dealt with first, as a player
+/// would (<see cref="RedPacketAutoplay"/>). With the same seed it plays the same game.
 /// </summary>
 public sealed class ShooterAutoplay : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class ShooterAutoplay : Behaviour
     public ScriptedInput? Input { get; set; }
 
     private bool fingerDown;
+    private readonly RedPacketAutoplay redPackets = new();
 
     protected override void Update()
     {
@@ -26,6 +28,7 @@ public sealed class ShooterAutoplay : Behaviour
             fingerDown = false;
             return;
         }
+        if (redPackets.Handle(Runtime.Clock.UnscaledDeltaTime)) return;
         var board = GamePlayManager.Instance;
         // A milestone pop-up pauses the board; the bot dismisses it as a player would.
         if (board.State == GamePlayManager.GameState.Pause && GameUIManager.Instance.UIState() && GameManager.HasInstance)

@@ -18,6 +18,8 @@ public static class ShooterSceneBuilder
 
     /// <summary>Where the tap-to-start hint stands on the canvas: under the launcher.</summary>
     public static readonly Vector3 TapHintPosition = new(0f, -520f, 0f);
+    public static readonly Vector3 FrameRatePosition = new(-282f, 500f, 0f);
+    public static readonly Vector2 FrameRateSize = new(136f, 28f);
 
     /// <summary>Registers the scene under its name and its asset path.</summary>
     public static void Register(SceneManager scenes)
@@ -109,7 +111,8 @@ public static class ShooterSceneBuilder
         ShooterLook.Apply(scene);
         // The look adds the board's badges and pause button to the canvas; the screens stay above them.
         screens.SetAsLastSibling();
-        FrameRateLabel.Build(canvas);
+        // Under the pause button (the coin pill on the home and game-over screens), above the board.
+        FrameRateLabel.Build(canvas, FrameRatePosition, FrameRateSize);
         return scene;
     }
 
@@ -125,7 +128,7 @@ public static class ShooterSceneBuilder
 
     /// <summary>
     /// Shows the two game-choice buttons as the configuration in force says (<c>showGame</c>), so a
-    /// game it leaves out (the classic 2048, by default) offers no button; the configuration's scene
+    /// game it leaves out offers no button; the configuration's scene
     /// object keeps them in step afterwards and the row centres a lone button.
     /// </summary>
     private static void ShowGameChoices(GameManager controller)
@@ -184,12 +187,6 @@ public static class ShooterSceneBuilder
 
         scene.Board.AddBehaviour<ShakeManager>();
         managers.AddBehaviour<MoneyAnimManager>();
-
-        var tips = new Element("Tips", scene.Canvas) { LocalPosition = new Vector3(0f, -300f, 0f), Size = new Vector2(600f, 80f) };
-        var tipText = tips.AddBehaviour<Label>();
-        tips.SetActive(false);
-        var tipsManager = managers.AddBehaviour<TipsManager>();
-        tipsManager.m_Text = tipText;
     }
 
     internal static Element MakeTile(string name, Element? parent, string color, string text)

@@ -4,8 +4,8 @@ using Vallo.Engine;
 namespace Vallo.Sdk.Native;
 
 /// <summary>
-/// The desktop toast: a rounded dark box with one line of text near the bottom of the window, over
-/// everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
+/// The desktop toast: a rounded dark box with a line of text near the bottom of the window (or
+/// several: the text's own "\n" breaks and those of a text wider than the window), over everything else, for <see cref="DurationSeconds"/> of real time (or as long as the caller asks),
 /// fading out at the end. A new toast replaces the one showing.
 /// </summary>
 public sealed class ToastOverlay : Behaviour
@@ -49,11 +49,20 @@ public sealed class ToastOverlay : Behaviour
     {
         label.Text = text ?? "";
         var widest = Runtime.ScreenSize.X - 60f;
-        var textWidth = EstimateTextWidth(label.Text);
+        var textWidth = 0f;
+        var lines = 0;
+        var wraps = false;
+        foreach (var line in label.Text.Split('\n'))
+        {
+            var lineWidth = EstimateTextWidth(line);
+            textWidth = Math.Max(textWidth, lineWidth);
+            // A line wider than the window is broken into lines (the estimate errs wide, which leaves room for the word breaks).
+            var broken = lineWidth + Padding <= widest ? 1 : (int)MathF.Ceiling(lineWidth / (widest - Padding));
+            wraps |= broken > 1;
+            lines += broken;
+        }
         var width = Math.Clamp(textWidth + Padding, 160f, widest);
-        // A text wider than the window is broken into lines (the estimate errs wide, which leaves room for the word breaks).
-        var lines = textWidth + Padding <= widest ? 1 : (int)MathF.Ceiling(textWidth / (widest - Padding));
-        label.WordWrap = lines > 1;
+        label.WordWrap = wraps;
         var height = FontSize * (1f + (lines - 1) * label.LineSpacing) + 40f;
         box.Size = new Vector2(width, height);
         box.LocalPosition = new Vector3(0f, -Runtime.ScreenSize.Y / 2f + BottomMargin + height / 2f - (FontSize + 40f) / 2f, 0f);

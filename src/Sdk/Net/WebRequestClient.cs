@@ -49,10 +49,11 @@ public sealed class WebRequestClient : IDisposable
             var status = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength is long declared && declared > Options.MaxResponseBytes)
                 return TooLarge(request, status, declared);
-            var body = await ReadCapped(response.Content, limit.Token).ConfigureAwait(false);
-            if (body is null) return TooLarge(request, status, null);
-            if (!response.IsSuccessStatusCode) return WebResponse.Failed("HTTP/1.1 " + status + " " + response.ReasonPhrase, status, body);
-            return new WebResponse(status, body, null);
+            var bytes = await ReadCapped(response.Content, limit.Token).ConfigureAwait(false);
+            if (bytes is null) return TooLarge(request, status, null);
+            var body = Decode(bytes, response.Content.Headers.ContentType?.CharSet);
+            if (!response.IsSuccessStatusCode) return WebResponse.Failed("HTTP/1.1 " + status + " " + response.ReasonPhrase, status, body) with { Bytes = bytes };
+            return new WebResponse(status, body, null) { Bytes = bytes };
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
@@ -77,10 +78,15 @@ public sealed class WebRequestClient : IDisposable
     private static HttpRequestMessage BuildMessage(WebRequest request, Uri uri)
     {
         var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
-        if (request.Body is not null)
+        if (request.BodyBytes is not null)
+        {
+            message.Content = new ByteArrayContent(request.BodyBytes);
+            if (request.ContentType is not null) message.Content.Headers.ContentType = new MediaTypeHeaderValue(request.ContentType);
+        }
+        else if (request.Body is not null)
         {
             message.Content = new StringContent(request.Body, Encoding.UTF8);
-            message.Content.Headers.ContentType = new MediaTypeHeaderValue(request.ContentType) { CharSet = "utf-8" };
+            message.Content.Headers.ContentType = request.ContentType is null ? null : new MediaTypeHeaderValue(request.ContentType) { CharSet = "utf-8" };
         }
         if (request.Headers is not null)
         {
@@ -90,8 +96,8 @@ public sealed class WebRequestClient : IDisposable
         return message;
     }
 
-    /// <summary>The body as text, or none when it is longer than the limit.</summary>
-    private async Task<string?> ReadCapped(HttpContent content, CancellationToken cancellation)
+    /// <summary>The body as it came, or none when it is longer than the limit.</summary>
+    private async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken cancellation)
     {
         await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         using var buffer = new MemoryStream();
@@ -103,14 +109,19 @@ public sealed class WebRequestClient : IDisposable
             if (buffer.Length + read > Options.MaxResponseBytes) return null;
             buffer.Write(chunk, 0, read);
         }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The body as text in its charset, UTF-8 when it names none or one this runtime lacks.</summary>
+    private static string Decode(byte[] body, string? charset)
+    {
         var encoding = Encoding.UTF8;
-        var charset = content.Headers.ContentType?.CharSet;
         if (!string.IsNullOrEmpty(charset))
         {
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
             catch (ArgumentException) { }
         }
-        return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return encoding.GetString(body);
     }
 
     private WebResponse TooLarge(WebRequest request, long status, long? declared)

@@ -22,7 +22,7 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
     public const int MaxStalledReads = 8;
 
     private readonly string path;
-    private readonly ConfigDocumentHistory history;
+    private readonly IConfigHistory history;
     private readonly long maxBytes;
     private readonly TimeProvider clock;
     private readonly ILogger logger;
@@ -39,7 +39,7 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
     private string? lastState;
     private Task? refreshing;
 
-    public ConfigDocumentStore(string path, ConfigDocumentHistory history, long maxBytes, TimeProvider clock, ILogger logger)
+    public ConfigDocumentStore(string path, IConfigHistory history, long maxBytes, TimeProvider clock, ILogger logger)
     {
         this.path = path;
         this.history = history;
@@ -239,7 +239,7 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         {
             history.Record(accepted);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (System.Data.Common.DbException e)
         {
             // The game still gets the new document; only the record of it is missing.
             logger.LogError("Configuration document {Sha256} could not be recorded: {Reason}", accepted.Sha256, e.Message);

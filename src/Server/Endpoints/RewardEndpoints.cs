@@ -91,7 +91,7 @@ public static class RewardEndpoints
     {
         var (request, refusal) = await RewardRequest.ReadAsync(context, book.Settings.MaxBodyBytes);
         if (request is null) return refusal!;
-        if (book.LastWithdrawal(request.Key) is not { } last) return Nothing();
+        if (await book.LastWithdrawalAsync(request.Key) is not { } last) return Nothing();
         return Json(new GCCashRecord(last.OrderId, last.AmountCents / 100, last.CreatedMs.ToString(CultureInfo.InvariantCulture)));
     }
 

@@ -20,7 +20,7 @@ public static class ReportServices
                 if (options.Reports is null) throw new IOException($"{ReportSettings.PathIn(dataDirectory)}: {over}");
                 throw new ArgumentException($"report settings: {over}", nameof(options));
             }
-            return new ReportBook(services.GetRequiredService<ServerDatabase>(), settings, options.Clock);
+            return new ReportBook(services.GetRequiredService<IReportStore>(), settings, options.Clock);
         });
         return services;
     }

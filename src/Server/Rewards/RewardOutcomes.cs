@@ -23,3 +23,16 @@ public enum WithdrawalRefusal
 
 /// <summary>An account's last withdrawal, as the record panel shows it.</summary>
 public sealed record WithdrawalRecord(string OrderId, long AmountCents, long CreatedMs);
+
+/// <summary>What the operator decides for a waiting order.</summary>
+public enum WithdrawalDecision
+{
+    Pay,
+    Refuse,
+}
+
+/// <summary>
+/// A decision's answer: <see cref="Decided"/> when this call changed the order; <see cref="State"/>
+/// is the order's state after it (null for an order that does not exist).
+/// </summary>
+public sealed record DecisionOutcome(bool Decided, string? State, long AccountId, long AmountCents);

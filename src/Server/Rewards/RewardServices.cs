@@ -16,7 +16,7 @@ public static class RewardServices
             return new RewardPolicy(settings, options.RewardRandom ?? Random.Shared);
         });
         services.AddSingleton(services => new RewardBook(
-            services.GetRequiredService<ServerDatabase>(),
+            services.GetRequiredService<IRewardStore>(),
             services.GetRequiredService<RewardPolicy>(),
             options.Clock,
             services.GetRequiredService<ILogger<RewardBook>>()));

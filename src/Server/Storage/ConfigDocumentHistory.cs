@@ -1,11 +1,11 @@
 namespace Vallo.Server.Storage;
 
 /// <summary>
-/// The record of the configuration documents the server has accepted, newest last: each distinct
-/// document is stored once (config_bodies, by its SHA-256), and the history of acceptances
-/// (config_documents) keeps the newest <see cref="MaxEntries"/>, with the bodies they name.
+/// The record of the configuration documents the server has accepted, newest last, in its SQLite
+/// database: each distinct document is stored once (config_bodies, by its SHA-256), and the history
+/// of acceptances (config_documents) keeps the newest <see cref="MaxEntries"/>, with the bodies they name.
 /// </summary>
-public sealed class ConfigDocumentHistory(ServerDatabase database)
+public sealed class ConfigDocumentHistory(ServerDatabase database) : IConfigHistory
 {
     public const int MaxEntries = 100;
 

@@ -10,11 +10,11 @@ namespace Vallo.Server.Storage;
 /// A damaged file (truncated, overwritten, failing its quick check) is moved aside with its
 /// journal, kept for whoever wants to look at it, and a new database takes its place.
 /// </summary>
-public sealed class ServerDatabase : IDisposable
+public sealed class ServerDatabase : IConnectionSource, IDisposable
 {
     public const string FileName = "server.db";
 
-    private static readonly string[] Migrations =
+    internal static readonly string[] Migrations =
     [
         """
         CREATE TABLE config_documents (
@@ -37,6 +37,8 @@ public sealed class ServerDatabase : IDisposable
         """,
         Rewards.RewardSchema.Migration,
         Reports.ReportSchema.Migration,
+        Rewards.RewardSchema.OrderStatesMigration,
+        Operator.ConsoleSchema.Migration,
     ];
 
     /// <summary>SQLite's answers for a file that is not a sound database: SQLITE_CORRUPT and SQLITE_NOTADB.</summary>
@@ -121,6 +123,8 @@ public sealed class ServerDatabase : IDisposable
         Execute(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;");
         return connection;
     }
+
+    System.Data.Common.DbConnection IConnectionSource.Connect() => Connect();
 
     private static void Migrate(SqliteConnection connection)
     {

@@ -30,6 +30,24 @@ public class ScreenWalkTests
     }
 
     [PlayedWindowFact]
+    public void A_quick_click_on_play_starts_the_game_and_a_quick_tap_on_the_board_shoots()
+    {
+        var dir = WalkData.Fresh();
+        using var game = WalkGame.Launch(dir, "quick.png");
+        game.QuickClick(HomePlay);
+        game.Wait(1.2);
+        game.QuickClick(Shoot);
+        game.Wait(0.8);
+        game.QuickClick(ShootColumn(2));
+        game.Wait(1.2);
+        var (run, image) = game.Quit();
+        var shot = new WalkShot(image);
+
+        Assert.False(shot.IsNear(HomePlayFace, PlayGreen, 30), "the quick click on play should have closed the home screen: " + shot.Describe(HomePlayFace));
+        Assert.True(WalkData.ReadInt(dir, "BRICKCOUNT") >= 1, "the quick tap on the board should have shot a brick");
+    }
+
+    [PlayedWindowFact]
     public void Escape_pauses_a_running_game_and_resume_closes_the_pause_card()
     {
         var dir = WalkData.Fresh();

@@ -30,14 +30,16 @@ public sealed class WalkGame : IDisposable
 
     public string ScreenshotPath { get; }
 
-    /// <summary>Starts the game in English with a fixed seed and waits until the home screen has opened.</summary>
+    /// <summary>Starts the game (in English unless the extra arguments say) with a fixed seed and waits until the home screen has opened.</summary>
     public static WalkGame Launch(string dataDir, string screenshotName, int seed = 1, params string[] extraArgs)
     {
         if (!XdoTool.Available) throw new InvalidOperationException("xdotool is needed to walk the window (apt-get install xdotool)");
         var screenshot = Path.Combine(dataDir, screenshotName);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                     "--lang", "en", "--frames", "9000", "--screenshot", screenshot, "--ads", "off" }.Concat(extraArgs))
+        // English unless the extra arguments choose the language.
+        string[] language = extraArgs.Contains("--lang") ? [] : ["--lang", "en"];
+        foreach (var a in new[] { AppProcess.AppDll, "--data-dir", dataDir, "--seed", seed.ToString(CultureInfo.InvariantCulture) }
+                     .Concat(language).Concat(["--frames", "9000", "--screenshot", screenshot, "--ads", "off"]).Concat(extraArgs))
             start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -58,6 +60,8 @@ public sealed class WalkGame : IDisposable
     }
 
     public void Click(Vector2 canvasPoint) => Window.Click(canvasPoint);
+
+    public void QuickClick(Vector2 canvasPoint) => Window.QuickClick(canvasPoint);
 
     public void Key(string key) => Window.Key(key);
 

@@ -32,13 +32,26 @@ public sealed class XdoTool(string window)
     /// <summary>Moves the pointer to a canvas point and presses and releases the left button there.</summary>
     public void Click(Vector2 canvasPoint, double holdSeconds = 0.15)
     {
-        var (x, y) = ToWindow(canvasPoint);
-        Do("windowraise", Window);
-        Do("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Sleep(0.1);
+        PointAt(canvasPoint);
         Do("mousedown", "1");
         Sleep(holdSeconds);
         Do("mouseup", "1");
+        Sleep(0.1);
+    }
+
+    /// <summary>A quick click as a fast touchpad tap makes it: press and release in one go (<c>xdotool click</c>), well within one frame.</summary>
+    public void QuickClick(Vector2 canvasPoint)
+    {
+        PointAt(canvasPoint);
+        Do("click", "1");
+        Sleep(0.1);
+    }
+
+    private void PointAt(Vector2 canvasPoint)
+    {
+        var (x, y) = ToWindow(canvasPoint);
+        Do("windowraise", Window);
+        Do("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Sleep(0.1);
     }
 
@@ -70,6 +83,15 @@ public sealed class XdoTool(string window)
         Sleep(0.12);
         Do("keyup", key);
         Sleep(0.1);
+    }
+
+    /// <summary>Types <paramref name="text"/> into the focused window, a character at a time.</summary>
+    public void Type(string text)
+    {
+        Do("windowraise", Window);
+        Do("windowfocus", "--sync", Window);
+        Do("type", "--delay", "90", text);
+        Sleep(0.2);
     }
 
     public static void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));

@@ -76,6 +76,35 @@ public sealed class SalvagedPreferenceFileTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, $"{kept} entries kept, an unknown number lost"), string.Join("\n", log.Messages.Select(m => m.Text)));
     }
 
+    [Fact]
+    public void A_file_with_a_hundred_faults_is_named_in_a_short_line_with_a_count_of_the_rest()
+    {
+        using (var store = new SqlitePreferenceStore(folder.Path, clock))
+        {
+            store.SetInt("MONEY", SavedProgressFile.Coins);
+            for (var i = 0; i < 20; i++) store.SetString($"big.{i}", new string('v', 3000));
+        }
+        using (var store = new SqlitePreferenceStore(folder.Path, clock))
+        {
+            for (var i = 0; i < 20; i++) store.SetString($"big.{i}", "");
+        }
+        var file = folder.File("prefs.db");
+        var bytes = File.ReadAllBytes(file);
+        var trunk = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(32));
+        Assert.True(trunk > 0, "the file has free pages");
+        bytes[(trunk - 1) * 4096 + 7] ^= 0xff;   // the count of free pages the first trunk lists: most of them are now page 0
+        File.WriteAllBytes(file, bytes);
+        using var log = new LogRecorder();
+
+        using var reopened = new SqlitePreferenceStore(folder.Path, clock);
+
+        Assert.Equal(PreferenceDamage.Salvaged, reopened.Damage);
+        Assert.Equal(SavedProgressFile.Coins, reopened.GetInt("MONEY"));
+        var line = Assert.Single(log.Messages, m => m.Text.Contains("is damaged", StringComparison.Ordinal)).Text;
+        Assert.True(line.Split('\n').Length <= 4, line);
+        Assert.Matches(@"and \d+ more", line);
+    }
+
     /// <summary>Damages the saved progress in <paramref name="data"/> and answers its entries as they were.</summary>
     private List<string> Damage(string data, string damage)
     {

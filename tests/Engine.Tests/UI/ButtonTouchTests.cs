@@ -19,6 +19,35 @@ public sealed class ButtonTouchTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_whole_tap_that_clicks()
+    {
+        var (_, _, clicks) = ui.AddButton("Play", new Vector2(0, 100), new Vector2(200, 80));
+        var phases = new List<TouchPhase>();
+
+        ui.Host.Input.Tap(UiFixture.ToScreen(new Vector2(10, 110)));
+        ui.Host.Step();
+        phases.Add(ui.Runtime.Input.GetTouch(0).Phase);
+        Assert.Empty(clicks);
+        ui.Host.Step();
+        phases.Add(ui.Runtime.Input.GetTouch(0).Phase);
+        ui.Host.Step();
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], phases);
+        Assert.Equal(0, ui.Runtime.Input.TouchCount);
+        Assert.Equal(["Play"], clicks);
+    }
+
+    [Fact]
+    public void Quick_taps_one_after_another_each_click_once()
+    {
+        var (_, _, clicks) = ui.AddButton("Play", new Vector2(0, 100), new Vector2(200, 80));
+        ui.QuickTap(new Vector2(0, 100));
+        ui.QuickTap(new Vector2(0, 100));
+        ui.QuickTap(new Vector2(0, 400));
+        Assert.Equal(["Play", "Play"], clicks);
+    }
+
+    [Fact]
     public void Does_not_click_when_released_outside()
     {
         var (_, _, clicks) = ui.AddButton("Play", new Vector2(0, 100), new Vector2(200, 80));

@@ -131,6 +131,22 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void A_label_that_shrinks_to_fit_draws_a_long_text_smaller_inside_its_box_and_a_short_one_at_its_own_size()
+    {
+        var label = AddLabel("NEXT LEVEL", new Vector2(110, 40), fontSize: 40f);
+        label.ShrinkToFit = true;
+
+        Assert.Equal(20f, Assert.Single(Draw(label)).Size);
+        Assert.True(label.Measure(renderer).X <= 110f);
+
+        label.Text = "GO";
+        Assert.Equal(40f, Assert.Single(Draw(label)).Size);
+        label.Text = "NEXT LEVEL";
+        label.Element.Size = new Vector2(220, 40);
+        Assert.Equal(40f, Assert.Single(Draw(label)).Size);
+    }
+
     /// <summary>Measures like the null renderer (0.55 of the size per character) and records what is drawn.</summary>
     private sealed class RecordingRenderer : IRenderer
     {

@@ -44,5 +44,8 @@ internal sealed class UiFixture : IDisposable
 
     public void Tap(Vector2 canvasPoint) { Press(canvasPoint); Release(); }
 
+    /// <summary>A press and release within one frame, then one more frame for the tap's end.</summary>
+    public void QuickTap(Vector2 canvasPoint) { Host.Input.Tap(ToScreen(canvasPoint)); Host.Step(); Host.Step(); }
+
     public void Dispose() => Runtime.Dispose();
 }

@@ -171,7 +171,36 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.True(GameConfigHelper.IsRemoteConfigLoaded());
         Assert.True(fixture.Logs.Contains("use local gameconfig!"));
         Assert.True(fixture.Logs.Contains("Remote Config Loaded!"));
-        Assert.Single(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));   // once, not at every retry
+        Assert.Single(fixture.Logs.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("does not answer (Connection refused"));   // once, not at every retry
+        Assert.DoesNotContain(fixture.Logs.Errors, m => m.Text.Contains("Connection refused"));
+    }
+
+    /// <summary>
+    /// A headless run plays thousands of seconds in one, so a server that stays down is asked
+    /// thousands of times: the first attempt is logged line by line, the ones that fail the same
+    /// way after it are only counted, and the first answer says how many failed.
+    /// </summary>
+    [Fact]
+    public void Retries_that_fail_the_same_way_are_counted_not_logged_each_and_the_answer_says_how_many_failed()
+    {
+        var up = false;
+        var transport = Serve(_ => Volatile.Read(ref up) ? ScriptedTransport.Ok(ServerDocument) : ScriptedTransport.Down);
+        Start(new FixedRandom(0));
+        Assert.True(fixture.StepUntil(() => loaded.Count == 1));
+        fixture.Run(40f);
+        var asked = transport.Urls.Count;
+        Assert.InRange(asked, 30, 50);
+
+        int Lines(string text) => fixture.Logs.Messages.Count(m => m.Text.Contains(text, StringComparison.Ordinal));
+        Assert.Single(fixture.Logs.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("does not answer (Connection refused"));
+        Assert.InRange(Lines("Connection refused"), 1, 4);   // "error:", the error, the warning in words, and the first retry that fails alike
+        Assert.Equal(1, Lines("config url:"));
+        Assert.InRange(Lines("Load Config. ReadLocal="), 1, 2);
+
+        Volatile.Write(ref up, true);
+        Assert.True(fixture.StepUntil(() => remote.Count == 1));
+        Assert.True(fixture.Logs.Contains("configuration request works again after"));
+        Assert.Equal(5, remote[0].continueCount);
     }
 
     private const string ThreeVariants = """

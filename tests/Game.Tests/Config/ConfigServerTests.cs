@@ -123,7 +123,10 @@ public sealed class ConfigServerTests : IAsyncLifetime
         using var world = new ConfigSceneFixture(Packed, baseUrl: url);
         Assert.True(world.StepOverNetwork(() => ConfigManager<GameConfig>.Instance.IsConfigLoaded, Patience));
         Assert.Equal(3, InForce.continueCount);
-        Assert.True(world.Logs.Contains(LogLevel.Error, "readLocal:True"));
+        Assert.True(world.Logs.Contains(LogLevel.Info, "readLocal:True"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "does not answer"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "the packed configuration is in force"));
+        Assert.False(world.Logs.Contains(LogLevel.Error, "readLocal"));
 
         world.Controller.ChooseGame(1);
         Assert.True(world.StepOverNetwork(() => Vallo.Shooter.GamePlayManager.Instance.State != Vallo.Shooter.GamePlayManager.GameState.None, Patience));

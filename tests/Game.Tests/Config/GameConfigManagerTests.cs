@@ -99,11 +99,13 @@ public sealed class GameConfigManagerTests
     [InlineData(false, false, false)]
     public void The_red_packet_layer_starts_once_with_the_first_configuration_that_switches_it_on(bool packedOn, bool serverOn, bool started)
     {
+        // The layer's own switch is on in both blocks, so the one that starts it keeps the listener.
+        const string RedOn = "\"isOpenRedEnvelope\":true,\"redPacketServerUrl\":[\"http://127.0.0.1:9\"]";
         var up = false;
         var server = new ScriptedTransport(_ => Volatile.Read(ref up)
-            ? ScriptedTransport.Ok(Packed($"{{\"openCashRed\":{(serverOn ? "true" : "false")},\"redPacketConfig\":{{\"debugOn\":true}}}}"))
+            ? ScriptedTransport.Ok(Packed($"{{\"openCashRed\":{(serverOn ? "true" : "false")},\"redPacketConfig\":{{{RedOn},\"debugOn\":true}}}}"))
             : ScriptedTransport.Down);
-        using var world = new ConfigSceneFixture(Packed($"{{\"openCashRed\":{(packedOn ? "true" : "false")},\"redPacketConfig\":{{}}}}"), server);
+        using var world = new ConfigSceneFixture(Packed($"{{\"openCashRed\":{(packedOn ? "true" : "false")},\"redPacketConfig\":{{{RedOn}}}}}"), server);
         Assert.True(world.StepUntil(() => ConfigManager<GameConfig>.Instance.IsConfigLoaded));
         Assert.Equal(packedOn, world.Manager.redPacketInitialized);
 

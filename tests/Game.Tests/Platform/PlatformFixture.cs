@@ -53,5 +53,7 @@ public sealed class PlatformFixture : IDisposable
         ObjectStorageSettings.ResetForTests();
         PersistentDataPath.ResetForTests();
         ObjectStorage.ResetDefaultForTests();
+        Vallo.Sdk.Notifications.LocalNotificationCenter.ResetForTests();
+        NewLogic.notification.NotificationManager.Release();
     }
 }

@@ -37,6 +37,28 @@ public sealed class TutorialAndAutoplayTests
     }
 
     [Fact]
+    public void EscapePausesTheTutorialAndResumingBringsItsHintBackForTheTutorialShot()
+    {
+        using var game = new ShooterFixture(tutorialDone: false, closeHome: false);
+        game.Controller.GameStart(0);
+        game.Host.StepUntil(() => game.Board.State == GamePlayManager.GameState.CourseHandle, 120);
+
+        game.Host.Input.Tap(Vallo.Engine.Key.Escape);
+        Assert.True(game.Host.StepUntil(() => game.Ui.m_Pause is { UIState: true, Tweener: false }, 120));
+        Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
+        Assert.False(game.Ui.m_Course!.Element.ActiveSelf);
+
+        game.Host.Input.Tap(Vallo.Engine.Key.Escape);
+        Assert.True(game.Host.StepUntil(() => !game.Ui.m_Pause!.Element.ActiveSelf, 120));
+        Assert.Equal(GamePlayManager.GameState.CourseHandle, game.Board.State);
+        Assert.True(game.Ui.m_Course.Element.ActiveSelf);
+
+        game.Tap(1);
+        Assert.Equal([2], game.Columns()[1]);
+        Assert.True(game.Data.m_Course);
+    }
+
+    [Fact]
     public void KeysShootThroughTheSameShot()
     {
         using var game = new ShooterFixture(closeHome: false);

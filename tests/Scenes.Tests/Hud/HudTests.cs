@@ -49,7 +49,22 @@ public class HudTests
         Assert.Equal(score, canvas.Find("ScoreBadge/Caption")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(best, canvas.Find("BestBadge/Caption")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(tap, game.Scene.TapHint.Element.Find("Pill/Text")!.GetBehaviour<Label>()!.Text);
-        Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(tutorial, GameUIManager.Instance.m_Course!.Element.Find("Tip/Text")!.GetBehaviour<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_the_first_shot_tutorial_too()
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt("COURSE", 0);
+        using var game = new ShooterLookFixture(preferences);
+        Assert.Equal(GamePlayManager.GameState.CourseHandle, game.Board.State);
+
+        game.Scene.Canvas.Find("PauseButton")!.GetBehaviour<Button>()!.Click();
+
+        Assert.True(game.Host.StepUntil(() => GameUIManager.Instance.m_Pause is { UIState: true, Tweener: false }, 120));
+        Assert.Equal(GamePlayManager.GameState.Pause, game.Board.State);
+        Assert.False(GameDataManager.Instance.m_Course);
     }
 
     [Fact]

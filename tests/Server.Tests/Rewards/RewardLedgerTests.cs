@@ -60,7 +60,7 @@ public class RewardLedgerTests
         var data = TestServer.TempFolder();
         await using (var server = await RewardServer.StartAsync(dataDirectory: data))
             await server.NewPlayer().LoginAsync();
-        Execute(data, "INSERT INTO reward_withdrawals VALUES ('0123abcd', 1, 100, 'a', 'p', 'n', 0)");
+        Execute(data, "INSERT INTO reward_withdrawals (order_id, account_id, amount_cents, payee_account, payee_phone, payee_name, created_ms) VALUES ('0123abcd', 1, 100, 'a', 'p', 'n', 0)");
 
         var check = RewardServer.CheckFolder(data);
 

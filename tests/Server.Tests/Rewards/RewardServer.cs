@@ -18,19 +18,26 @@ public sealed class RewardServer : IAsyncDisposable
         MaxShare = 1,
     };
 
+    /// <summary>The operator token every reward server of the tests opens its console with.</summary>
+    public const string OperatorToken = "test-operator-token-0123456789";
+
     /// <summary>A threshold of 1 and every packet pays exactly 1.00, so a test sets a balance by counting packets.</summary>
     public static readonly RewardSettings UnitPackets = Quick with { MinAmountCents = 100, MinShare = 0.01, MaxShare = 0.01 };
 
-    private RewardServer(ValloServer server, string dataDirectory, RecordingLoggerProvider log)
+    private RewardServer(ValloServer server, string dataDirectory, string? database, RecordingLoggerProvider log)
     {
         Server = server;
         DataDirectory = dataDirectory;
+        Database = database;
         Log = log;
         Http = NewHttp();
     }
 
     public ValloServer Server { get; }
     public string DataDirectory { get; }
+
+    /// <summary>The server's database setting: null for server.db in its data folder, else a PostgreSQL connection string.</summary>
+    public string? Database { get; }
     public RecordingLoggerProvider Log { get; }
     public HttpClient Http { get; }
 
@@ -38,7 +45,8 @@ public sealed class RewardServer : IAsyncDisposable
 
     public RewardClient NewPlayer() => RewardClient.New(Http);
 
-    public static async Task<RewardServer> StartAsync(RewardSettings? settings = null, TimeProvider? clock = null, int seed = 1, string? dataDirectory = null)
+    public static async Task<RewardServer> StartAsync(RewardSettings? settings = null, TimeProvider? clock = null, int seed = 1, string? dataDirectory = null,
+        string? database = null)
     {
         dataDirectory ??= TestServer.TempFolder();
         var log = new RecordingLoggerProvider();
@@ -52,12 +60,19 @@ public sealed class RewardServer : IAsyncDisposable
             Clock = clock ?? TimeProvider.System,
             Rewards = settings ?? Quick,
             RewardRandom = new Random(seed),
+            Database = database,
+            OperatorToken = OperatorToken,
         });
-        return new RewardServer(server, dataDirectory, log);
+        return new RewardServer(server, dataDirectory, database, log);
     }
 
-    /// <summary>The ledger check, read from the database file itself.</summary>
-    public RewardConsistency Check() => CheckFolder(DataDirectory);
+    /// <summary>The ledger check, read from the database itself.</summary>
+    public RewardConsistency Check()
+    {
+        if (Database is null) return CheckFolder(DataDirectory);
+        using var storage = ServerStorage.Open(Database, DataDirectory);
+        return storage.Rewards.Check();
+    }
 
     public static RewardConsistency CheckFolder(string dataDirectory)
     {
@@ -79,7 +94,7 @@ public sealed class RewardServer : IAsyncDisposable
         return rows;
     }
 
-    public List<string[]> Query(string sql) => Query(DataDirectory, sql);
+    public List<string[]> Query(string sql) => Database is null ? Query(DataDirectory, sql) : Storage.PostgresCluster.Query(Database, sql);
 
     /// <summary>Everything the reward tables hold, to show that a refused request changed nothing.</summary>
     public string Snapshot() => string.Join("\n", new[]

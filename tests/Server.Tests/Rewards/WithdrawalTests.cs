@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Vallo.Server.Rewards;
+using Vallo.Server.Tests.Storage;
 
 namespace Vallo.Server.Tests.Rewards;
 
-public class WithdrawalTests
+public class WithdrawalTests(PostgresDatabaseFixture postgres) : IClassFixture<PostgresDatabaseFixture>
 {
     private static readonly DateTimeOffset Noon = new(2027, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
@@ -86,13 +87,18 @@ public class WithdrawalTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)] // two servers on one database file: only SQLite's lock and the guard in the SQL keep them apart
-    public async Task Racing_withdrawals_from_many_concurrent_clients_never_pass_more_than_the_balance_covers(int servers)
+    [InlineData(1, "sqlite")]
+    [InlineData(2, "sqlite")] // two servers on one database file: only SQLite's lock and the guard in the SQL keep them apart
+    [PostgresData(1)]
+    [PostgresData(2)] // two servers, each with its own folder and connections, on one PostgreSQL database: its row locks and the guard
+    public async Task Racing_withdrawals_from_many_concurrent_clients_never_pass_more_than_the_balance_covers(int servers, string store)
     {
         const int players = 12, racersPerPlayer = 8;
-        await using var server = await RewardServer.StartAsync(RewardServer.UnitPackets);
-        await using var second = servers > 1 ? await RewardServer.StartAsync(RewardServer.UnitPackets, dataDirectory: server.DataDirectory) : null;
+        var database = store == PostgresDataAttribute.Store ? postgres.NewDatabase() : null;
+        await using var server = await RewardServer.StartAsync(RewardServer.UnitPackets, database: database);
+        await using var second = servers > 1
+            ? await RewardServer.StartAsync(RewardServer.UnitPackets, dataDirectory: database is null ? server.DataDirectory : null, database: database)
+            : null;
         var paidByPlayer = new Dictionary<string, decimal>();
         var accounts = Enumerable.Range(0, players).Select(_ => server.NewPlayer()).ToList();
         foreach (var player in accounts) paidByPlayer[player.Udid] = await FillAsync(player, 100 + 100 * (accounts.IndexOf(player) % 3));

@@ -81,6 +81,14 @@ public static class HttpTransport
         }, CancellationToken.None);
     }
 
+    /// <summary>
+    /// Counts an exchange that a protocol of its own carries from the main thread to a worker and
+    /// back, so <see cref="InFlight"/> covers it too; each start is paired with one end.
+    /// </summary>
+    internal static void ExchangeStarted() => Interlocked.Increment(ref inFlight);
+
+    internal static void ExchangeEnded() => Interlocked.Decrement(ref inFlight);
+
     public static void ResetForTests()
     {
         lock (Gate) transport = null;

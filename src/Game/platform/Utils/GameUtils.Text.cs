@@ -105,7 +105,8 @@ public static partial class GameUtils
     private static long VersionPart(string part) =>
         long.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
-    private static void AppendEscaped(StringBuilder json, string? text)
+    /// <summary>Appends <paramref name="text"/> escaped for the inside of a JSON string.</summary>
+    internal static void AppendEscaped(StringBuilder json, string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
         foreach (var c in text)

@@ -84,7 +84,10 @@ public static class HudLook
         var button = element.AddBehaviour<Button>();
         button.OnClick.AddListener(() =>
         {
-            if (GameManager.HasInstance) GameManager.Instance.GamePause();
+            if (!GameManager.HasInstance) return;
+            // One of the two pauses: a game's, or the first-shot tutorial's.
+            GameManager.Instance.GamePause();
+            GameManager.Instance.PauseTutorial();
         });
         return element;
     }

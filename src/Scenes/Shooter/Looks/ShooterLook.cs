@@ -21,6 +21,7 @@ public static class ShooterLook
         BoardLook.Apply(scene);
         HudLook.Apply(scene);
         FeedbackLook.Apply(scene);
+        Hud.ClearOfLevelBar.Apply(scene);
     }
 
     /// <summary>The board's views read the skin in use from the canvas; it follows every skin the screens apply.</summary>

@@ -9,21 +9,26 @@ namespace Vallo.Scenes.Shooter.Screens;
 /// <summary>The card-shaped screens: continue, pause, resume-or-new-game, achievement and rating.</summary>
 public static class DialogPanelsBuilder
 {
+    /// <summary>Outer diameter of the continue screen's count-down ring, and its width as a share of the radius.</summary>
+    public const float TimerRingSize = 250f;
+    public const float TimerRingThickness = 0.26f;
+
     public static ContinuePanel BuildContinue(Element canvas, Vector2 screen, ScreenLabels labels)
     {
         var (_, card) = Dialog(canvas, screen, "ContinuePanel", new Vector2(580f, 760f), out ContinuePanel panel);
         labels.Continue = Text(card, "Title", ScreenTexts.Get(TextKeys.Screens.ContinueTitle, "Continue?"), new Vector2(0f, 300f), new Vector2(520f, 80f), 60f, ScreenPalette.Ink, bold: true);
-        var timerRoot = Node(card, "TimerRoot", new Vector2(0f, 110f), new Vector2(260f, 260f));
-        var ring = Node(timerRoot, "Ring", Vector2.Zero, new Vector2(260f, 260f)).AddBehaviour<Image>();
-        ring.Color = ScreenPalette.CardEdge;
-        ring.CornerRadius = 130f;
-        var timer = Node(timerRoot, "Timer", Vector2.Zero, new Vector2(240f, 240f)).AddBehaviour<Image>();
+        // The count-down is a green ring over a beige track of the same size: it empties from twelve o'clock, clockwise.
+        var timerRoot = Node(card, "TimerRoot", new Vector2(0f, 110f), new Vector2(TimerRingSize, TimerRingSize));
+        var track = Node(timerRoot, "Ring", Vector2.Zero, new Vector2(TimerRingSize, TimerRingSize)).AddBehaviour<Image>();
+        track.Sprite = new RingSprite("TimerTrack") { Thickness = TimerRingThickness };
+        track.Color = ScreenPalette.CardEdge;
+        track.RaycastTarget = false;
+        var timer = Node(timerRoot, "Timer", Vector2.Zero, new Vector2(TimerRingSize, TimerRingSize)).AddBehaviour<Image>();
+        timer.Sprite = new RingSprite("TimerRing") { Thickness = TimerRingThickness };
         timer.Color = ScreenPalette.Play;
         timer.Fill = ImageFill.Radial;
+        timer.RaycastTarget = false;
         panel.m_TimerImage = timer;
-        var hub = Node(timerRoot, "Hub", Vector2.Zero, new Vector2(170f, 170f)).AddBehaviour<Image>();
-        hub.Color = ScreenPalette.Card;
-        hub.CornerRadius = 85f;
         Icon(timerRoot, "Video", ScreenIconShape.Video, Vector2.Zero, 90f, ScreenPalette.Video);
 
         var hurry = Panel(card, "ReturnTime", new Vector2(0f, -60f), new Vector2(300f, 60f), ScreenPalette.Warning, 30f);
@@ -52,13 +57,14 @@ public static class DialogPanelsBuilder
         var resume = Button(card, "Continue", new Vector2(0f, 30f), new Vector2(420f, 104f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Resume, "Resume"), ScreenIconShape.Play, panel.Continue);
         labels.PauseContinue = CaptionOf(resume);
+        // Restart and Home throw the game away, so they ask first.
+        var restartConfirm = LeaveGameConfirmBuilder.Build(root, screen, LeaveGameConfirmBuilder.Restart, panel.Restart);
         var restart = Button(card, "Restart", new Vector2(0f, -90f), new Vector2(420f, 104f), ScreenPalette.Hard,
-            ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, panel.Restart);
+            ScreenTexts.Get(TextKeys.Screens.Restart, "Restart"), ScreenIconShape.Restart, () => restartConfirm.SetActive(true));
         labels.PauseTry = CaptionOf(restart);
-        // Home throws the game away, so it asks first.
-        var confirm = LeaveGameConfirmBuilder.Build(root, screen, panel.Home);
+        var leaveConfirm = LeaveGameConfirmBuilder.Build(root, screen, LeaveGameConfirmBuilder.Leave, panel.Home);
         var home = Button(card, "Home", new Vector2(0f, -210f), new Vector2(420f, 104f), ScreenPalette.Level,
-            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => confirm.SetActive(true));
+            ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => leaveConfirm.SetActive(true));
         labels.PauseHomeText = CaptionOf(home);
         var rank = RoundButton(card, "Rank", new Vector2(0f, -315f), 76f, ScreenPalette.Gold, ScreenIconShape.Star, panel.Rank);
         rank.OnClick.AddListener(() => GameUIManager.Instance.OnClickComingTips());

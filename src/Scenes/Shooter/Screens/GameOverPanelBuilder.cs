@@ -44,9 +44,10 @@ public static class GameOverPanelBuilder
 
         var buttons = Node(card, "Buttons", new Vector2(0f, -230f), new Vector2(540f, 110f));
         panel.m_btn = buttons;
-        var restart = Button(buttons, "Restart", new Vector2(-135f, 0f), new Vector2(250f, 104f), ScreenPalette.Play,
+        // Restart is the wider: after a cleared level it says "Next level".
+        var restart = Button(buttons, "Restart", new Vector2(-112f, 0f), new Vector2(306f, 104f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Again, "Again"), ScreenIconShape.Restart, () => GameManager.Instance.GameRestart());
-        var home = Button(buttons, "Home", new Vector2(135f, 0f), new Vector2(250f, 104f), ScreenPalette.Level,
+        var home = Button(buttons, "Home", new Vector2(164f, 0f), new Vector2(226f, 104f), ScreenPalette.Level,
             ScreenTexts.Get(TextKeys.Screens.Home, "Home"), ScreenIconShape.Home, () => GameManager.Instance.GameHome());
         labels.OverLevelBtn = CaptionOf(home);
         labels.OverAgain = CaptionOf(restart);
@@ -67,11 +68,13 @@ public static class GameOverPanelBuilder
         var doubleMoney = Button(card, "DoubleMoney", new Vector2(185f, -110f), new Vector2(210f, 64f), ScreenPalette.Hard,
             ScreenTexts.Get(TextKeys.Screens.DoubleCoins, "Double coins"), null, () => panel.OnClickGameOverDoubleMoney(), 24f);
         panel.m_DoubleMoney = doubleMoney.Element;
+        EaseInOnAppear.Apply(doubleMoney);
         doubleMoney.Element.SetActive(false);
 
         var watch = Button(root, "WatchMoney", new Vector2(0f, -480f), new Vector2(440f, 96f), ScreenPalette.Video,
             ScreenTexts.Get(TextKeys.Screens.FreeCoinsVideo, "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
         panel.m_WatchMoneyBtn = watch.Element;
+        EaseInOnAppear.Apply(watch);
         labels.OverWatchMoney = CaptionOf(watch);
         PanelAnimations.Slide(panel, watch.Element, new Vector2(0f, -400f), 0.4f, 0.15f);
         return panel;

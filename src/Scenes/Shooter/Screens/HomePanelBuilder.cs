@@ -36,11 +36,11 @@ public static class HomePanelBuilder
         PanelAnimations.Slide(panel, setting.Element, new Vector2(0f, 160f));
 
         var title = Node(root, "Title", new Vector2(0f, 425f), new Vector2(600f, 220f));
-        Text(title, "Number", "2048", new Vector2(0f, 40f), new Vector2(600f, 130f), 132f, ScreenPalette.Gold, bold: true);
+        Text(title, "Number", "2048", new Vector2(0f, 40f), new Vector2(420f, 130f), 132f, ScreenPalette.Gold, bold: true);
         Text(title, "Name", ScreenTexts.Get(TextKeys.Screens.HomeTitle, "SHOOTER"), new Vector2(0f, -60f), new Vector2(600f, 70f), 60f, ScreenPalette.Title, bold: true);
         PanelAnimations.Slide(panel, title, new Vector2(0f, 500f), 0.45f);
 
-        var buttons = Node(root, "Buttons", new Vector2(HomePanel.ButtonsWithWatch.X, HomePanel.ButtonsWithWatch.Y), new Vector2(460f, 520f));
+        var buttons = Node(root, "Buttons", new Vector2(HomePanel.ButtonsPosition.X, HomePanel.ButtonsPosition.Y), new Vector2(460f, 520f));
         panel.m_btn = buttons;
         var play = Button(buttons, "Play", Vector2.Zero, new Vector2(440f, 112f), ScreenPalette.Play,
             ScreenTexts.Get(TextKeys.Screens.Play, "Play"), ScreenIconShape.Play, () => HomePlayChooser.Play(GameModes.Normal), 48f);
@@ -61,6 +61,7 @@ public static class HomePanelBuilder
         var watch = Button(root, "WatchMoney", new Vector2(0f, -385f), new Vector2(440f, 96f), ScreenPalette.Video,
             ScreenTexts.Get(TextKeys.Screens.FreeCoinsVideo, "Free coins  +25"), ScreenIconShape.Video, () => GameManager.Instance.OnClickOpenWatch(), 38f);
         panel.m_WatchMoneyBtn = watch.Element;
+        EaseInOnAppear.Apply(watch);
         labels.HomeGetMoney = CaptionOf(watch);
         PanelAnimations.Slide(panel, watch.Element, new Vector2(0f, -400f), 0.4f, 0.1f);
 

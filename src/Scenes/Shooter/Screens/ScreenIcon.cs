@@ -11,6 +11,9 @@ public sealed class ScreenIcon(string name, ScreenIconShape shape) : Sprite(name
     /// <summary>Degrees the drawing is turned by, counter-clockwise (the spinner follows its element's rotation).</summary>
     public float Rotation { get; set; }
 
+    /// <summary>Colour drawn around a slash (<see cref="ScreenIconShape.Strike"/>), so it stands apart from the icon it crosses.</summary>
+    public Color Backing { get; set; } = Color.Clear;
+
     public override void Draw(IRenderer renderer, RectF rect, Color tint)
     {
         var c = rect.Center;
@@ -77,6 +80,12 @@ public sealed class ScreenIcon(string name, ScreenIconShape shape) : Sprite(name
                 renderer.DrawLine(c + new Vector2(r * 0.72f, -r * 0.35f), c + new Vector2(r * 0.72f, r * 0.35f), thick * 0.8f, tint);
                 renderer.DrawLine(c + new Vector2(-r * 0.95f, -r * 0.2f), c + new Vector2(-r * 0.95f, r * 0.2f), thick * 0.7f, tint);
                 renderer.DrawLine(c + new Vector2(r * 0.95f, -r * 0.2f), c + new Vector2(r * 0.95f, r * 0.2f), thick * 0.7f, tint);
+                break;
+            case ScreenIconShape.Strike:
+                var from = c + new Vector2(-r * 0.8f, -r * 0.8f);
+                var to = c + new Vector2(r * 0.8f, r * 0.8f);
+                if (Backing.A > 0f) renderer.DrawLine(from, to, thick * 2.4f, Backing);
+                renderer.DrawLine(from, to, thick, tint);
                 break;
             case ScreenIconShape.Levels:
                 for (var i = 0; i < 3; i++)

@@ -4,4 +4,7 @@ namespace Vallo.Scenes.Shooter.Screens;
 public enum ScreenIconShape
 {
     Coin, Play, Pause, Home, Restart, Video, Gear, Star, Basket, Close, Sound, Spinner, Levels, Vibrate,
+
+    /// <summary>The slash laid over an icon whose setting is off.</summary>
+    Strike,
 }

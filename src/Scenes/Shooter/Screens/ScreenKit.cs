@@ -80,16 +80,22 @@ public static class ScreenKit
         shadow.Element.SetParent(parent);
         shadow.Element.LocalPosition = new Vector3(position + new Vector2(0f, -6f), 0f);
         shadow.Element.SetSiblingIndex(root.SiblingIndex);
-        var textX = 0f;
+        // The caption has the face less its rounded ends, and less the icon when there is one, and
+        // shrinks to fit there: no language's caption runs under the icon or off the button.
+        var textLeft = -size.X / 2f + size.Y * 0.3f;
         if (icon is { } shape)
         {
             var iconSize = size.Y * 0.5f;
-            var iconX = caption.Length == 0 ? 0f : -size.X / 2f + size.Y * 0.55f;
+            var iconX = caption.Length == 0 ? 0f : -size.X / 2f + size.Y * 0.47f;
             Icon(root, "Icon", shape, new Vector2(iconX, 0f), iconSize, ScreenPalette.ButtonText);
-            textX = caption.Length == 0 ? 0f : size.Y * 0.25f;
+            if (caption.Length > 0) textLeft = iconX + iconSize / 2f + size.Y * 0.08f;
         }
         if (caption.Length > 0)
-            Text(root, "Text", caption, new Vector2(textX, 0f), new Vector2(size.X - size.Y * 0.6f, size.Y), fontSize, ScreenPalette.ButtonText, bold: true);
+        {
+            var textRight = size.X / 2f - size.Y * (icon is null ? 0.3f : 0.22f);
+            var label = Text(root, "Text", caption, new Vector2((textLeft + textRight) / 2f, 0f), new Vector2(textRight - textLeft, size.Y), fontSize, ScreenPalette.ButtonText, bold: true);
+            label.ShrinkToFit = true;
+        }
         var button = root.AddBehaviour<Button>();
         button.OnClick.AddListener(onClick);
         ShadowFollows(root, shadow.Element);

@@ -6,7 +6,7 @@ using static Vallo.Scenes.Shooter.Screens.ScreenKit;
 namespace Vallo.Scenes.Shooter.Screens;
 
 /// <summary>
-/// The settings fan under the gear: sound and vibration; folded at start. The rating button is
+/// The settings fan under the gear: sound and vibration, each struck through while off; folded at start. The rating button is
 /// left out: rating ends in closing a rating screen the desktop does not have, so it would do nothing.
 /// </summary>
 public static class SettingsFanBuilder
@@ -22,10 +22,15 @@ public static class SettingsFanBuilder
         return fan;
     }
 
+    /// <summary>The button shows its setting: its own colour while on, grey with the icon struck through while off.</summary>
     private static void Switch(Element button, Color onColor, Func<bool> isOn)
     {
         var look = button.AddBehaviour<SwitchLook>();
         look.OnColor = onColor;
         look.IsOn = isOn;
+        var strike = Icon(button, "Strike", ScreenIconShape.Strike, Vector2.Zero, button.Size.X * 0.62f, ScreenPalette.ButtonText);
+        ((ScreenIcon)strike.Sprite!).Backing = look.OffColor;
+        look.Strike = strike.Element;
+        strike.Element.SetActive(false);
     }
 }

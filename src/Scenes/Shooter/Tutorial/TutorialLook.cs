@@ -40,8 +40,12 @@ public static class TutorialLook
                 plainMargin.Color = new Color(1f, 1f, 1f, 0.55f);
             }
         }
-        var tip = new Element("Tip", course.Element) { LocalPosition = new Vector3(0f, -470f, 0f), Size = new Vector2(600f, 60f) };
-        var label = tip.AddBehaviour<Label>();
+        var tip = new Element("Tip", course.Element) { LocalPosition = new Vector3(0f, -470f, 0f), Size = new Vector2(560f, 64f) };
+        // On a pill like the tap-to-start hint's, so it reads over the board too (where it stands in the level mode).
+        tip.AddBehaviour<Hud.PillGraphic>().Color = ShooterPalette.HintFill;
+        var text = new Element("Text", tip) { Size = tip.Size };
+        var label = text.AddBehaviour<Label>();
+        label.ShrinkToFit = true;
         label.Text = ScreenTexts.Get(TextKeys.Screens.TutorialTip, "Tap a column to shoot");
         label.FontSize = 38f;
         label.Bold = true;

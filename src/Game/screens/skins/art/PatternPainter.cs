@@ -80,14 +80,26 @@ internal static class PatternPainter
             else r.FillCircle(new Vector2(x, y), size, color.WithAlpha(alpha));
         }
         if (!moon || rect.Width < 200f || rect.Height < 200f) return;
-        var radius = MathF.Min(rect.Width, rect.Height) * 0.09f;
-        var centre = new Vector2(rect.XMax - radius * 2.2f, rect.Y + radius * 2.2f);
-        r.FillCircle(centre, radius * 1.5f, (palette.Accent * tint).WithAlpha(0.12f * tint.A));
+        var (centre, radius) = Moon(rect);
+        r.FillCircle(centre, radius * 1.3f, (palette.Accent * tint).WithAlpha(0.12f * tint.A));
         r.FillCircle(centre, radius, palette.Accent * tint);
         var shadowCentre = centre + new Vector2(radius * 0.45f, -radius * 0.3f);
         var shadowT = (shadowCentre.Y - rect.Y) / rect.Height;
         r.FillCircle(shadowCentre, radius * 0.85f, palette.BackgroundAt(shadowT) * tint);
     }
+
+    /// <summary>
+    /// Where a background's moon stands: in the narrow margin right of the board, a third of the
+    /// way down, where no screen puts a badge, a button or a card.
+    /// </summary>
+    public static (Vector2 Centre, float Radius) Moon(RectF rect)
+    {
+        var radius = rect.Width * MoonShare;
+        return (new Vector2(rect.XMax - rect.Width * 0.044f, rect.Y + rect.Height * 0.344f), radius);
+    }
+
+    /// <summary>The moon's radius as a share of the background's width.</summary>
+    public const float MoonShare = 0.036f;
 
     public static void Sparkle(IRenderer r, Vector2 centre, float size, Color color)
     {
@@ -220,8 +232,8 @@ internal static class PatternPainter
         r.FillCircle(centre, radius, planet);
         r.FillCircle(centre + new Vector2(-radius * 0.25f, -radius * 0.25f), radius * 0.7f, ArtMath.Shade(planet, 0.15f));
         Ellipse(r, centre, radius * 1.9f, radius * 0.45f, MathF.Max(1.5f, radius * 0.08f), palette.Accent * tint);
-        var moon = new Vector2(rect.X + rect.Width * 0.78f, rect.Y + rect.Height * 0.25f);
-        r.FillCircle(moon, radius * 0.35f, palette.Button * tint);
+        var (moon, moonRadius) = Moon(rect);
+        r.FillCircle(moon, moonRadius, palette.Button * tint);
     }
 
     public static void Ellipse(IRenderer r, Vector2 centre, float radiusX, float radiusY, float thickness, Color color)

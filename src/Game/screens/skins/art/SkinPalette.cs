@@ -22,4 +22,8 @@ public sealed record SkinPalette(
 
     /// <summary>The background colour at a height from 0 (top) to 1 (bottom).</summary>
     public Color BackgroundAt(float t) => Color.Lerp(BackgroundTop, BackgroundBottom, Mathf.Clamp01(t));
+
+    /// <summary>The moon a full background of this skin shows in <paramref name="rect"/> (screen units), or none.</summary>
+    public (System.Numerics.Vector2 Centre, float Radius)? MoonIn(RectF rect) =>
+        Pattern is SkinPattern.Stars or SkinPattern.Planets && rect.Width >= 200f && rect.Height >= 200f ? PatternPainter.Moon(rect) : null;
 }
