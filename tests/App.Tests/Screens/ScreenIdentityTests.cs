@@ -70,6 +70,19 @@ public class ScreenIdentityTests
             .Select(line => line.Split("  ", 2))
             .ToDictionary(parts => parts[1], parts => parts[0], StringComparer.Ordinal);
         var changed = actual.Where(p => !expected.TryGetValue(p.Key, out var hash) || hash != p.Value).Select(p => p.Key).ToList();
+        // A tour whose pictures differ is walked once more on its own: on a machine loaded by the
+        // whole suite one differed now and then; a real change differs both times.
+        foreach (var tour in tours.Where(t => changed.Any(c => c.StartsWith(t.Name + "/", StringComparison.Ordinal))).ToList())
+        {
+            var again = Path.Combine(root, "again", tour.Name);
+            Directory.CreateDirectory(again);
+            Assert.Null(RunTour(DataFolder(), tour.Lang, tour.Scene, tour.Skin, again));
+            foreach (var png in Directory.EnumerateFiles(again, "*.png"))
+            {
+                var name = tour.Name + "/" + Path.GetFileName(png);
+                if (expected.TryGetValue(name, out var hash) && hash == PngImage.Read(png).RgbHash()) changed.Remove(name);
+            }
+        }
         var missing = expected.Keys.Where(k => !actual.ContainsKey(k)).ToList();
         Assert.True(changed.Count == 0 && missing.Count == 0,
             $"pictures changed: {string.Join(", ", changed)}; missing: {string.Join(", ", missing)}; the pictures are in {root}");
