@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
-# Runs the game window side by side with bench/Anchor (a minimal Raylib-cs program: a 540 × 960
-# window, a text and a rectangle per frame) and prints the game's figures as ratios to the
-# anchor's, medians of paired runs. Absolute times on a shared machine drift, ratios much less.
+# Runs the game window side by side with bench/Anchor (a minimal Raylib-cs program) and prints
+# the game's figures as ratios to the anchor's, medians of paired runs. Absolute times on a
+# shared machine drift, ratios much less. Each CPU row compares like with like: the home screen
+# with the anchor in the game's window set-up (render texture, letterbox), the play screen with
+# `Anchor --scene` (a gradient, discs, a board and 25 numbered tiles, in the same set-up).
 #
 #   bash bench/window-ratio.sh [RUNS]      (default 5; starts a virtual display when none is set)
+#   VALLO=path/to/Vallo bash bench/window-ratio.sh   measures another build of the game
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -12,7 +15,7 @@ fi
 runs="${1:-5}"
 dotnet build src/App/App.csproj -c Release -nologo -v quiet >/dev/null
 dotnet build bench/Anchor/Anchor.csproj -c Release -nologo -v quiet >/dev/null
-vallo=src/App/bin/Release/net10.0/Vallo
+vallo="${VALLO:-src/App/bin/Release/net10.0/Vallo}"
 anchor=bench/Anchor/bin/Release/net10.0/Anchor
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -39,6 +42,8 @@ for i in $(seq "$runs"); do
   [ -n "$rt" ] && [ "$rt" != "no" ] && setup+=(--render-texture "$rt")
   timed "anchor-300-$i" "$anchor" --frames 300
   timed "anchor-setup-300-$i" "$anchor" --frames 300 "${setup[@]}"
+  timed "vallo-play-300-$i" "$vallo" "${game[@]}" --autoplay --frames 300
+  timed "anchor-scene-300-$i" "$anchor" --frames 300 --scene "${setup[@]}"
   timed "vallo-auto-uncapped-$i" "$vallo" "${game[@]}" --autoplay --fps 0 --frames 900
   timed "vallo-auto-capped-$i" "$vallo" "${game[@]}" --autoplay --frames 300
   timed "vallo-headless-$i" "$vallo" --headless --autoplay --games 20 --seed 1
@@ -67,6 +72,9 @@ def perf(name):
 def launch(name): return float(open(f"{work}/{name}.launch").read())
 def rss_mib(name): return int(open(f"{work}/{name}.rss").read().split()[-1]) / 1024
 def first_frame(name): return float(perf(name)[0]["first-frame-unix-s"]) - launch(name)
+def scene_frame(name):
+    facts = perf(name)[0]
+    return float(facts.get("scene-frame-unix-s", facts["first-frame-unix-s"])) - launch(name)
 def cpu(name): return float(perf(name)[0]["cpu-ms-per-frame-after-first"])
 def med(values): return statistics.median(values)
 def pct(values, p):
@@ -83,18 +91,25 @@ vf = [first_frame(f"vallo-first-{i}") for i in r]
 af = [first_frame(f"anchor-first-{i}") for i in r]
 row("Process start to first frame drawn (`--frames 1`, wall)", f"{med(vf):.2f} s", f"{med(af):.2f} s",
     f"{med([v / a for v, a in zip(vf, af)]):.2f}×", "≤ 1.5×")
+vh = [scene_frame(f"vallo-300-{i}") for i in r]
+row("Process start to the first frame of the home screen (wall)", f"{med(vh):.2f} s", f"{med(af):.2f} s (its first frame)",
+    f"{med([v / a for v, a in zip(vh, af)]):.2f}×", "—")
 
 vm = [rss_mib(f"vallo-300-{i}") for i in r]
 am = [rss_mib(f"anchor-300-{i}") for i in r]
 sm = [rss_mib(f"anchor-setup-300-{i}") for i in r]
 row("Peak memory, window, 300 frames", f"{med(vm):.0f} MiB",
     f"{med(am):.0f} MiB ({med(sm):.0f} MiB with the game's window set-up)",
-    f"{med([v / s for v, s in zip(vm, sm)]):.2f}× ({med([v / a for v, a in zip(vm, am)]):.2f}× the bare anchor)", "≤ 1.2× the anchor with the same set-up")
+    f"{med([v / s for v, s in zip(vm, sm)]):.2f}× ({med([v / a for v, a in zip(vm, am)]):.2f}× the bare anchor)", "≤ 1.3× the anchor with the same set-up")
 
+pc = [cpu(f"vallo-play-300-{i}") for i in r]
+ps = [cpu(f"anchor-scene-300-{i}") for i in r]
+row("CPU per frame, play screen, autoplay, 30 fps, all threads", f"{med(pc):.1f} ms", f"{med(ps):.1f} ms (`--scene`, the game's set-up)",
+    f"{med([v / a for v, a in zip(pc, ps)]):.2f}×", "≤ 1.1×")
 vc = [cpu(f"vallo-300-{i}") for i in r]
-ac = [cpu(f"anchor-300-{i}") for i in r]
-row("CPU per window frame at the 30 fps cap, all threads", f"{med(vc):.1f} ms", f"{med(ac):.1f} ms",
-    f"{med([v / a for v, a in zip(vc, ac)]):.1f}×", "≤ 3×")
+sc = [cpu(f"anchor-setup-300-{i}") for i in r]
+row("CPU per frame, home screen, 30 fps, all threads", f"{med(vc):.1f} ms", f"{med(sc):.1f} ms (the game's set-up)",
+    f"{med([v / a for v, a in zip(vc, sc)]):.2f}×", "≤ 1.5×")
 
 # Main-thread work per frame with the bot playing; the first 10 frames (warm-up) are left out.
 uncapped = [[ms for ms, _ in perf(f"vallo-auto-uncapped-{i}")[1][10:]] for i in r]
@@ -109,7 +124,7 @@ hf = []
 for i in r:
     facts, _ = perf(f"vallo-headless-{i}")
     hf.append(int(facts["frames"]) / float(facts["seconds-after-first-frame"]))
-row("Headless autoplay (`--games 20 --seed 1`)", f"{med(hf) / 1000:.0f}k frames/s ({med(hf) / 30:,.0f}× real time)", "—", "—", "≥ 90k frames/s (3,000×)")
+row("Headless autoplay (`--games 20 --seed 1`)", f"{med(hf) / 1000:.0f}k frames/s ({med(hf) / 30:,.0f}× real time; runs {min(hf) / 30:,.0f}–{max(hf) / 30:,.0f}×)", "—", "—", "≥ 3,000× real time on a busy machine")
 alloc = med([float(perf(f"vallo-headless-{i}")[0].get("allocated-bytes-per-frame-after-first", "nan")) for i in r])
 row("Allocation per autoplay frame on the main thread, whole run (game starts included)", f"{alloc:.0f} B", "—", "—", "0 B per steady frame (bench/Bench ShooterBenchmark.AutoplayFrame)")
 

@@ -25,6 +25,9 @@ public sealed record AppOptions
     public string? ServerUrl { get; init; }
     public bool Offline { get; init; }
 
+    /// <summary>A fixed frame time for the window (scripted, repeatable runs; no flag sets it).</summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>How the simulated ad network behaves (--ads); none: the defaults, or off for the bot.</summary>
     public Vallo.Sdk.Ads.AdNetworkSettings? Ads { get; init; }
 

@@ -78,6 +78,12 @@ public sealed class AppSession : IDisposable
 
     public bool QuitRequested => quitRequested;
 
+    /// <summary>
+    /// Drives a scripted window run (a test's tour of the screens): called after every frame with
+    /// the finger that then stands in for the mouse. Not set by any flag.
+    /// </summary>
+    public Action<Runtime, ScriptedInput>? Script { get; set; }
+
     /// <summary>The shell's usual exit code for the signal that ended the run (128 + its number), or none when no signal did.</summary>
     public int? QuitSignalExitCode { get; private set; }
 

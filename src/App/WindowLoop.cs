@@ -7,6 +7,8 @@ namespace Vallo.App;
 /// <summary>Runs the session in the game window: a portrait, resizable window titled "Vallo".</summary>
 public sealed class WindowLoop(AppSession session, AppOptions options)
 {
+    private readonly ScriptedInput finger = new();
+
     public static IAudioDevice CreateAudio() => RaylibAudioDevice.TryCreate();
 
     public int Run()
@@ -15,22 +17,26 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
         var fonts = new FontLibrary();
         fonts.LocateInBackground();
         LocalizationCharacters.RegisterWithEngine(runtime.Resources);
-        var finger = new ScriptedInput();
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Fonts = fonts,
+            Cover = options.Scene == SceneCatalog.Main
+                ? Vallo.Scenes.Shooter.Config.LoadingCover.Draw
+                : null,
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();
+                ChineseFonts.Follow(fonts);
                 if (options.Autoplay) session.StartAutoplay(finger);
             },
-            WrapInput = options.Autoplay ? _ => finger : null,
+            WrapInput = options.Autoplay || session.Script is not null ? _ => finger : null,
             Title = "Vallo",
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Background = Color.FromHex("#10131C"),
             OnFrame = AfterFrame,
             TargetFps = options.Fps,
+            FixedFrameSeconds = options.FixedFrameSeconds,
             Msaa = options.Msaa,
             Perf = session.Perf,
         });
@@ -40,5 +46,6 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
     {
         if (session.QuitRequested) runtime.Quit();
         session.AfterFrame();
+        session.Script?.Invoke(runtime, finger);
     }
 }

@@ -23,11 +23,15 @@ public sealed class RaylibHost
     private int Loop(Runtime runtime, RaylibHostOptions options)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? !SoftwareGl.Expected()) flags |= ConfigFlags.Msaa4xHint;
+        var software = SoftwareGl.Expected();
+        if (options.Msaa ?? !software) flags |= ConfigFlags.Msaa4xHint;
+        if (software) SoftwareGl.ChooseRasteriserThreads();
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         RaylibTraceLog.Install();
+        var phase = System.Diagnostics.Stopwatch.StartNew();
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        var windowMs = phase.Elapsed.TotalMilliseconds;
         if (!IsWindowReady())
         {
             Log.Error("window: could not open the game window");
@@ -45,39 +49,67 @@ public sealed class RaylibHost
         {
             perf.Facts["backend"] = "window";
             perf.Facts["gl-renderer"] = glRenderer;
+            perf.Facts["rasteriser-threads"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "driver default";
             perf.Facts["msaa"] = (flags & ConfigFlags.Msaa4xHint) != 0 ? "yes" : "no";
             perf.Facts["render-texture"] = $"{(int)runtime.ScreenSize.X}x{(int)runtime.ScreenSize.Y}";
         }
         if (options.InitAudio) InitAudioDevice();
 
+        using var fonts = options.Fonts ?? new FontLibrary();
+        var renderer = new RaylibRenderer(fonts);
+        var size = runtime.ScreenSize;
+        target = LoadRenderTexture((int)size.X, (int)size.Y);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var background = RaylibRenderer.ToRaylib(options.Background);
+        var frames = 0;
+        if (options.Cover is { } cover)
+        {
+            // The first frame shows the game's loading cover; the scene is built and the fonts baked after it.
+            perf?.BeginFrame();
+            BeginTextureMode(target);
+            renderer.Clear(options.Background);
+            cover(renderer, size);
+            renderer.ResetClips();
+            EndTextureMode();
+            Present(size, Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight())), background);
+            frames++;
+            perf?.EndFrame();
+        }
         try
         {
+            phase.Restart();
             options.OnWindowOpen?.Invoke(runtime);
         }
         catch
         {
+            UnloadRenderTexture(target);
             CloseWindow();
             throw;
         }
-        using var fonts = options.Fonts ?? new FontLibrary();
+        var sceneMs = phase.Elapsed.TotalMilliseconds;
+        phase.Restart();
         fonts.Bake();
-        var renderer = new RaylibRenderer(fonts);
+        if (perf is not null)
+        {
+            // Where the time before the first frame goes: opening the window, building the scene, baking the fonts.
+            perf.Facts["window-open-ms"] = windowMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["scene-build-ms"] = sceneMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["font-bake-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
         using var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
-        var size = runtime.ScreenSize;
-        target = LoadRenderTexture((int)size.X, (int)size.Y);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var context = new DrawContext(renderer, size);
         runtime.CaptureScreenshot = path => WriteScreenshot(path);
-        var background = RaylibRenderer.ToRaylib(options.Background);
-        var frames = 0;
         var exitCode = 0;
+        var sceneShown = false;
         var focused = true;
         var minimised = false;
         try
         {
             options.OnStart?.Invoke(runtime);
-            while (true)
+            // A run of one frame ends on the cover, the first frame the player sees.
+            var running = options.Frames <= 0 || frames < options.Frames;
+            while (running)
             {
                 perf?.BeginFrame();
                 if (WindowShouldClose()) break;
@@ -105,30 +137,28 @@ public sealed class RaylibHost
                     pacer.WaitForNextFrame();
                     continue;
                 }
+                input.Letterbox = letterbox;
+                runtime.Step(options.FixedFrameSeconds ?? MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
+                // After the step, so texts that appeared in it (a language switched) are drawn with their glyphs at once.
                 if (fonts.IsStale) fonts.Bake();
 
-                input.Letterbox = letterbox;
-                runtime.Step(MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
-
                 BeginTextureMode(target);
-                renderer.Clear(options.Background);
-                runtime.Render(context);
+                // Cleared only where the scene leaves pixels to show through.
+                runtime.Render(context, options.Background);
                 renderer.ResetClips();
                 EndTextureMode();
                 runtime.EndFrame();
 
-                BeginDrawing();
-                ClearBackground(background);
-                // Copy the picture without blending: blended, its anti-aliased edges would darken twice.
-                Rlgl.SetBlendFactors(1, 0, 0x8006);
-                BeginBlendMode(BlendMode.Custom);
-                DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), letterbox.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                EndBlendMode();
-                EndDrawing();
+                Present(size, letterbox, background);
 
                 frames++;
                 options.OnFrame?.Invoke(runtime);
                 perf?.EndFrame();
+                if (!sceneShown)
+                {
+                    sceneShown = true;
+                    perf?.Facts.Add("scene-frame-unix-s", ((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString("0.######", System.Globalization.CultureInfo.InvariantCulture));
+                }
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
                 pacer.WaitForNextFrame();
             }
@@ -144,6 +174,19 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Letterboxes the picture into the window and shows it.</summary>
+    private void Present(Vector2 size, Letterbox letterbox, Raylib_cs.Color background)
+    {
+        BeginDrawing();
+        ClearBackground(background);
+        // Copy the picture without blending: blended, its anti-aliased edges would darken twice.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(BlendMode.Custom);
+        DrawTexturePro(target.Texture, new Rectangle(0, 0, size.X, -size.Y), letterbox.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndBlendMode();
+        EndDrawing();
     }
 
     private Scene? scalerScene;

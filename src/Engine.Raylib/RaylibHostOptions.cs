@@ -10,6 +10,9 @@ public sealed class RaylibHostOptions
     /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine allows.</summary>
     public int TargetFps { get; init; } = 30;
 
+    /// <summary>Hands the game this frame time every frame instead of the measured one (a scripted, repeatable run); none measures.</summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Records each frame's main-thread work and interval when set.</summary>
     public FrameTimeLog? Perf { get; init; }
 
@@ -41,7 +44,13 @@ public sealed class RaylibHostOptions
     /// <summary>The fonts to draw with (they may be looked for already: <see cref="FontLibrary.LocateInBackground"/>); the host disposes them.</summary>
     public FontLibrary? Fonts { get; init; }
 
-    /// <summary>Called once the window is open, before the fonts are baked: the first scene is built here, so the fonts hold its characters.</summary>
+    /// <summary>
+    /// Draws the game's loading cover into the picture on the first frame, before <see cref="OnWindowOpen"/>
+    /// builds the scene and the fonts are baked (so it draws no text); none builds the scene before the first frame.
+    /// </summary>
+    public Action<IRenderer, System.Numerics.Vector2>? Cover { get; init; }
+
+    /// <summary>Called once the window is open (after the cover's frame), before the fonts are baked: the first scene is built here, so the fonts hold its characters.</summary>
     public Action<Runtime>? OnWindowOpen { get; init; }
 
     /// <summary>Called once the window is open and the fonts are baked, before the first frame.</summary>

@@ -169,8 +169,8 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
     private Glyph Find(int codepoint, bool bold)
     {
         if (Fonts.TryGetGlyph(codepoint, bold, out var glyph)) return glyph;
-        // Not baked yet: register it so the next bake has it, and draw the fallback meanwhile.
-        if (!FontCharacters.Contains(codepoint)) FontCharacters.Add(char.ConvertFromUtf32(codepoint));
+        // Not baked yet: the next bake has it; the fallback is drawn meanwhile.
+        Fonts.NoteMissing(codepoint);
         return Fonts.Fallback;
     }
 

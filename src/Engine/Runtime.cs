@@ -108,7 +108,8 @@ public sealed class Runtime : IDisposable
         Audio.Update();
     }
 
-    public void Render(DrawContext context) => sceneRenderer.Render(this, context);
+    /// <summary>Draws the loaded scenes; <paramref name="background"/> clears the target first, unless a graphic covers the whole screen opaquely.</summary>
+    public void Render(DrawContext context, Color? background = null) => sceneRenderer.Render(this, context, background);
 
     public void EndFrame()
     {

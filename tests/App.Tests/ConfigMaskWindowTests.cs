@@ -47,7 +47,7 @@ public class ConfigMaskWindowTests
         Assert.True(GoldPixels(plain) < GoldPixels(covered) / 4, "no cover offline");
     }
 
-    private static double MeanBrightness(PngImage image)
+    internal static double MeanBrightness(PngImage image)
     {
         long sum = 0;
         for (var y = 0; y < image.Height; y += 4)
@@ -59,7 +59,7 @@ public class ConfigMaskWindowTests
         return sum / (double)((image.Height / 4) * (image.Width / 4));
     }
 
-    private static int GoldPixels(PngImage image)
+    internal static int GoldPixels(PngImage image)
     {
         var count = 0;
         for (var y = 530; y < 680; y++)

@@ -27,6 +27,19 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The SHA-256 of the picture's colours (RGB, row by row), in hex: equal for pixel-identical pictures.</summary>
+    public string RgbHash()
+    {
+        var rgb = new byte[Width * Height * 3];
+        for (int i = 0, o = 0; i < pixels.Length; i += 4, o += 3)
+        {
+            rgb[o] = pixels[i];
+            rgb[o + 1] = pixels[i + 1];
+            rgb[o + 2] = pixels[i + 2];
+        }
+        return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(rgb));
+    }
+
     /// <summary>How many distinct colours the picture holds (capped, to tell a blank frame from a drawn one).</summary>
     public int DistinctColours(int cap = 10_000)
     {

@@ -33,4 +33,22 @@ public sealed class SoftwareGlTests
     [InlineData("", false)]
     public void The_drivers_name_tells_a_software_renderer(string renderer, bool software) =>
         Assert.Equal(software, SoftwareGl.IsSoftwareRenderer(renderer));
+
+    [Theory]
+    [InlineData(null, "4")]
+    [InlineData("", "4")]
+    [InlineData("8", null)]
+    [InlineData("0", null)]
+    public void Llvmpipe_gets_the_measured_thread_count_unless_the_user_chose_one(string? userSetting, string? set)
+    {
+        string? written = null;
+
+        SoftwareGl.ChooseRasteriserThreads(name => name == "LP_NUM_THREADS" ? userSetting : null, (name, value) =>
+        {
+            Assert.Equal("LP_NUM_THREADS", name);
+            written = value;
+        });
+
+        Assert.Equal(set, written);
+    }
 }

@@ -8,7 +8,9 @@ namespace Vallo.Engine.Raylib;
 /// one) and, when installed, a Simplified Chinese face (and its bold face). Only printable ASCII and the characters
 /// registered in <see cref="FontCharacters"/> are baked; every glyph comes from the first face
 /// that has it. Without fontconfig the built-in font is used; without a CJK font, Chinese
-/// characters draw as '?' (logged once).
+/// characters draw as '?' (logged once). The Chinese faces are baked only once Chinese text is
+/// to be shown (<see cref="ShowChinese"/>, or a Chinese character drawn): a run in English keeps
+/// neither their atlases nor the 20 MB font files' read.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -26,6 +28,8 @@ public sealed class FontLibrary : IDisposable
     private bool located;
     private Task<(FontFile? Regular, FontFile? Bold, FontFile? Cjk, FontFile? CjkBold)>? locating;
     private int bakedCharacters = -1;
+    private bool chineseWanted;
+    private bool chineseBaked;
     private Glyph fallback;
 
     /// <summary>Registers the characters of texts the game will show (its language tables), before or after the window opens.</summary>
@@ -35,7 +39,20 @@ public sealed class FontLibrary : IDisposable
     public int Version { get; private set; }
 
     /// <summary>Whether characters were registered since the last bake.</summary>
-    public bool IsStale => bakedCharacters != FontCharacters.Version;
+    public bool IsStale => bakedCharacters != FontCharacters.Version || chineseWanted != chineseBaked;
+
+    /// <summary>Bakes the Chinese faces from the next bake on (the language in use is Chinese, or a Chinese character is drawn).</summary>
+    public void ShowChinese() => chineseWanted = true;
+
+    /// <summary>
+    /// A character was drawn that has no glyph: it is registered for the next bake, and when the
+    /// Chinese face has it the Chinese faces are baked from then on.
+    /// </summary>
+    internal void NoteMissing(int codepoint)
+    {
+        if (!FontCharacters.Contains(codepoint)) FontCharacters.Add(char.ConvertFromUtf32(codepoint));
+        if (!chineseWanted && located && cjkFile is not null && cjkFile.Characters.Contains(codepoint)) chineseWanted = true;
+    }
 
     public bool HasCjkFont => cjkFile is not null;
 
@@ -62,6 +79,7 @@ public sealed class FontLibrary : IDisposable
     {
         Locate();
         bakedCharacters = FontCharacters.Version;
+        chineseBaked = chineseWanted;
         FontCharacters.CopyTo(registered);
         var previous = loaded.ToArray();
         loaded.Clear();
@@ -78,7 +96,7 @@ public sealed class FontLibrary : IDisposable
         }
 
         var latinMetrics = regularFile is null ? null : Metrics(regularFile);
-        if (cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
+        if (chineseBaked && cjkFile is not null && chinese.Count > 0 && Load(cjkFile, chinese) is { } cjk)
         {
             // The Chinese face is drawn at the Latin face's em size and on its baseline.
             var (scale, lift) = latinMetrics is { } reference && Metrics(cjkFile) is { } chineseMetrics ? chineseMetrics.MatchTo(reference) : (1f, 0f);
@@ -116,10 +134,12 @@ public sealed class FontLibrary : IDisposable
                 Log.Warning($"fonts: could not bake {file.Path}");
                 return null;
             }
+            ReleaseGlyphImages(font);
             // Mipmaps keep text drawn well below the baked size from shimmering.
             Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             loaded.Add(font);
+            Log.Info($"fonts: baked {font.GlyphCount} glyphs of {Path.GetFileName(file.Path)} into a {font.Texture.Width}x{font.Texture.Height} atlas");
             return font;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -138,6 +158,19 @@ public sealed class FontLibrary : IDisposable
         fixed (byte* typeName = type)
         fixed (int* codes = points)
             return Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)typeName, data.Pointer, data.Length, BakeSize, codes, points.Length);
+    }
+
+    /// <summary>
+    /// Frees the copy of each glyph's pixels raylib keeps beside the atlas (text is drawn from the
+    /// atlas only); the emptied images are skipped when the font is unloaded.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static unsafe void AddGlyphs(Font font, Dictionary<int, Glyph> glyphs, bool fakeBold, float scale = 1f, float lift = 0f)

@@ -22,6 +22,13 @@ public sealed class DrawContext
     /// <summary>A colour multiplied into everything drawn below a control in a tinted state (a held button).</summary>
     public Color Multiply { get; internal set; } = Color.White;
 
+    /// <summary>
+    /// A screen rectangle that a graphic drawn later paints opaquely, so nothing drawn now shows
+    /// inside it; none when there is no such rectangle. A graphic that fills large areas (a
+    /// backdrop) may leave it out; drawing into it anyway changes nothing.
+    /// </summary>
+    public RectF? HiddenRect { get; internal set; }
+
     public Vector2 ToScreen(Vector3 world) => new(world.X + ScreenSize.X / 2f, ScreenSize.Y / 2f - world.Y);
 
     public RectF ToScreen(RectF world) =>

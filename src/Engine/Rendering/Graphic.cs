@@ -23,4 +23,12 @@ public abstract class Graphic : Behaviour
     /// before it shows. Only claim it when that is certain: the graphics before it are skipped.
     /// </summary>
     public virtual bool CoversScreen(DrawContext context) => false;
+
+    /// <summary>
+    /// A screen rectangle that drawing now would paint opaquely, every pixel of it (an opaque
+    /// panel's face, inside its rounded corners); none when there is no such rectangle. Graphics
+    /// drawn before it see it as <see cref="DrawContext.HiddenRect"/> and may leave it out. Only
+    /// claim what is certain.
+    /// </summary>
+    public virtual RectF? OpaqueRect(DrawContext context) => null;
 }

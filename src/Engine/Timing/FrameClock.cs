@@ -17,6 +17,16 @@ public sealed class FrameClock
 
     public float Time => (float)time;
     public float UnscaledTime => (float)unscaledTime;
+
+    /// <summary>
+    /// The time that steady decorative motion is drawn at (drifting discs, breathing outlines, a
+    /// coin's shine): the unscaled time, unless pinned. A screenshot comparison pins it, so the
+    /// picture does not depend on how many frames ran before the scene was built.
+    /// </summary>
+    public float DisplayTime => DisplayTimePin ?? (float)unscaledTime;
+
+    /// <summary>Holds <see cref="DisplayTime"/> at this value while set.</summary>
+    public float? DisplayTimePin { get; set; }
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
 

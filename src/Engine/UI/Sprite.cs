@@ -13,6 +13,12 @@ public abstract class Sprite(string name)
     public virtual bool IsOpaque => false;
 
     /// <summary>
+    /// A rectangle inside <paramref name="screenRect"/> that <see cref="Draw"/> paints opaquely with
+    /// this tint, every pixel of it (a panel's face inside its rounded corners); none when unsure.
+    /// </summary>
+    public virtual RectF? OpaqueInterior(RectF screenRect, Color tint) => null;
+
+    /// <summary>
     /// Draws the part of the sprite swept from twelve o'clock clockwise through <paramref name="fill"/>
     /// (0 to 1) of a turn. Shapes that cannot be cut draw the swept pie of their rectangle in the tint.
     /// </summary>

@@ -57,7 +57,11 @@ public sealed partial class AdManager
 
     public AdLoadLog InterstitialLoads { get; } = new("interstitial load", TamoGames.Utils.GameUtils.Clock);
 
-    /// <summary>One preload now, then one every <c>adLoadInterval</c> seconds for the app's life; 0 or less preloads once.</summary>
+    /// <summary>
+    /// One preload now, then one every <c>adLoadInterval</c> seconds for the app's life; 0 or less
+    /// preloads once, and so does a switched-off ad network (the bot's runs), whose every load
+    /// fails at once: more tries would only repeat the failure and its log lines every few seconds.
+    /// </summary>
     private IEnumerator PreloadLoop(string line, AdLoadLog? loads, Action<AdManager> preload)
     {
         while (true)
@@ -65,7 +69,7 @@ public sealed partial class AdManager
             AdLoadLog.Line(loads, line);
             preload(this);
             var interval = Config.getAdLoadInterval();
-            if (interval <= 0) yield break;
+            if (interval <= 0 || !Vallo.Sdk.Ads.MediationSdk.Current.Settings.Enabled) yield break;
             yield return Wait.Seconds(interval);
         }
     }

@@ -99,11 +99,13 @@ public sealed class AdManagerTests
         Assert.False(world.Manager.isShowReward);
     }
 
-    [Fact]
-    public void With_no_load_interval_each_loop_preloads_once()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(4, false)]
+    public void With_no_load_interval_or_a_switched_off_network_each_loop_preloads_once(int interval, bool networkOn)
     {
-        using var world = new AdsWorld(new AdNetworkSettings { FillRate = 0, LatencySeconds = 0.2f, Seed = 1 });
-        world.Manager.InitAd([AdsWorld.MaxConfig()], new GameConfig { adLoadInterval = 0 });
+        using var world = new AdsWorld(new AdNetworkSettings { FillRate = 0, LatencySeconds = 0.2f, Seed = 1, Enabled = networkOn });
+        world.Manager.InitAd([AdsWorld.MaxConfig()], new GameConfig { adLoadInterval = interval });
         world.Run(20f);
         Assert.Equal(1, world.LogCount("preload reward video!"));
         Assert.Equal(1, world.LogCount("preload Interstitial video!"));

@@ -37,6 +37,20 @@ public sealed class BoardPanelGraphic : Graphic
         aimX = float.IsNaN(aimX) ? target : aimX + (target - aimX) * MathF.Min(1f, Runtime.Clock.UnscaledDeltaTime * 18f);
     }
 
+    /// <summary>The opaque inside of the skin's play area, when its face is opaque: the backdrop leaves it out.</summary>
+    public override RectF? OpaqueRect(DrawContext context)
+    {
+        skin ??= ShooterSkin.Of(Element);
+        return skin?.Look.Board is { } board ? board.OpaqueInterior(PanelRect(context), context.Tint(Color.White)) : null;
+    }
+
+    private RectF PanelRect(DrawContext context)
+    {
+        var origin = Element.WorldPosition;
+        var line = BoardGeometry.LosingLine;
+        return context.ToScreen(new RectF(origin.X - HalfWidth, origin.Y + line - 18f, HalfWidth * 2f, Top - line + 18f));
+    }
+
     public override void Draw(DrawContext context)
     {
         skin ??= ShooterSkin.Of(Element);
@@ -44,7 +58,7 @@ public sealed class BoardPanelGraphic : Graphic
         var renderer = context.Renderer;
         var origin = Element.WorldPosition;
         var line = BoardGeometry.LosingLine;
-        var panel = context.ToScreen(new RectF(origin.X - HalfWidth, origin.Y + line - 18f, HalfWidth * 2f, Top - line + 18f));
+        var panel = PanelRect(context);
         if (look?.Board is { } board) board.Draw(renderer, panel, context.Tint(Color.White));
         else
         {
@@ -82,7 +96,7 @@ public sealed class BoardPanelGraphic : Graphic
         if (slot.Y - 50.5f < BoardGeometry.LosingLine) return;
         var rect = context.ToScreen(new RectF(origin.X + slot.X - 50.5f, origin.Y + slot.Y - 50.5f, 101f, 101f));
         var color = TileLook.TileColor(Preview.Value, TileLook.MaxValue);
-        var breathe = 0.5f + 0.5f * MathF.Sin(Runtime.Clock.UnscaledTime * 5f);
+        var breathe = 0.5f + 0.5f * MathF.Sin(Runtime.Clock.DisplayTime * 5f);
         context.Renderer.FillRoundedRect(rect, 18f, context.Tint(color with { A = 0.10f + 0.10f * breathe }));
         context.Renderer.StrokeRoundedRect(rect, 18f, 3f, context.Tint(color with { A = 0.45f + 0.30f * breathe }));
     }
@@ -92,7 +106,7 @@ public sealed class BoardPanelGraphic : Graphic
         var renderer = context.Renderer;
         var look = skin?.Look;
         var lineColor = look?.DangerLine ?? ShooterPalette.DangerLine;
-        var pulse = Danger <= 0f ? 0f : Danger * (0.55f + 0.45f * MathF.Sin(Runtime.Clock.UnscaledTime * (4f + 8f * Danger)));
+        var pulse = Danger <= 0f ? 0f : Danger * (0.55f + 0.45f * MathF.Sin(Runtime.Clock.DisplayTime * (4f + 8f * Danger)));
         var glowHeight = 26f + 40f * Danger;
         var glowColor = lineColor with { A = ShooterPalette.DangerGlow.A + 0.30f * pulse };
         var glow = context.ToScreen(new RectF(origin.X - HalfWidth + 8f, origin.Y + line, HalfWidth * 2f - 16f, glowHeight));

@@ -17,7 +17,7 @@ public sealed class CoinGraphic : Graphic
     public override void Draw(DrawContext context)
     {
         var rect = context.ToScreen(Element.WorldRect);
-        var time = Runtime.Clock.UnscaledTime;
+        var time = Runtime.Clock.DisplayTime;
         var breathe = Breathe ? 1f + 0.05f * MathF.Sin(time * 4f) : 1f;
         var radius = MathF.Min(rect.Width, rect.Height) * 0.40f * breathe;
         if (radius <= 0f) return;

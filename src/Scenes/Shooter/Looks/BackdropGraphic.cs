@@ -27,26 +27,59 @@ public sealed class BackdropGraphic : Graphic
     public Color Top { get; set; } = ShooterPalette.SkyTop;
     public Color Bottom { get; set; } = ShooterPalette.SkyBottom;
 
+    public override bool CoversScreen(DrawContext context)
+    {
+        var rect = context.ToScreen(Element.WorldRect);
+        if (rect.X > 0f || rect.Y > 0f || rect.XMax < context.ScreenSize.X || rect.YMax < context.ScreenSize.Y) return false;
+        skin ??= ShooterSkin.Of(Element);
+        if (skin?.Look.Background is { } art) return art.IsOpaque && context.Tint(Color.White).A >= 1f;
+        return context.Tint(Top).A >= 1f && context.Tint(Bottom).A >= 1f;
+    }
+
     public override void Draw(DrawContext context)
     {
         var rect = context.ToScreen(Element.WorldRect);
-        var renderer = context.Renderer;
         skin ??= ShooterSkin.Of(Element);
+        if (context.HiddenRect is not { } hidden)
+        {
+            DrawLayer(context, rect, rect);
+            return;
+        }
+        // The board's opaque face covers the middle of the screen: fill only around it.
+        var renderer = context.Renderer;
+        Span<RectF> strips = stackalloc RectF[OutsideStrips.Most];
+        var count = OutsideStrips.Split(rect, hidden, strips);
+        for (var i = 0; i < count; i++)
+        {
+            renderer.PushClip(strips[i]);
+            DrawLayer(context, rect, strips[i]);
+            renderer.PopClip();
+        }
+    }
+
+    /// <summary>The gradient (or the skin's art) and the discs, leaving out discs that have no pixel in <paramref name="shown"/>.</summary>
+    private void DrawLayer(DrawContext context, RectF rect, RectF shown)
+    {
+        var renderer = context.Renderer;
         if (skin?.Look.Background is { } art)
         {
             art.Draw(renderer, rect, context.Tint(Color.White));
             return;
         }
         renderer.FillGradientRect(rect, context.Tint(Top), context.Tint(Bottom));
-        var time = Runtime.Clock.UnscaledTime;
+        var time = Runtime.Clock.DisplayTime;
         var origin = Element.WorldPosition;
         for (var i = 0; i < Discs.Length; i++)
         {
             var d = Discs[i];
             var drift = new Vector3(MathF.Sin(time * 0.15f + d.W) * 18f, MathF.Cos(time * 0.11f + d.W) * 14f, 0f);
             var centre = context.ToScreen(origin + new Vector3(d.X, d.Y, 0f) + drift);
+            if (!Overlaps(shown, centre, d.Z)) continue;
             renderer.FillCircle(centre, d.Z, context.Tint(ShooterPalette.Bokeh));
             renderer.FillCircle(centre, d.Z * 0.62f, context.Tint(ShooterPalette.Bokeh));
         }
     }
+
+    private static bool Overlaps(RectF rect, Vector2 centre, float radius) =>
+        centre.X + radius > rect.X && centre.X - radius < rect.XMax && centre.Y + radius > rect.Y && centre.Y - radius < rect.YMax;
 }

@@ -32,7 +32,9 @@ public sealed class BadgeSprite(string name, SkinPalette palette) : Sprite(name)
                 SkinPanelSprite.NeonOutline(renderer, rect, radius, p.Button * tint);
                 return;
             case SkinPattern.WoodGrain:
-                renderer.FillRoundedRect(new RectF(rect.X, rect.Y + 4f, rect.Width, rect.Height), radius, ArtMath.Shade(face, -0.4f));
+                // The wooden face is opaque: only the shadow's strip below it shows.
+                PanelShadow.Fill(renderer, new RectF(rect.X, rect.Y + 4f, rect.Width, rect.Height), radius, ArtMath.Shade(face, -0.4f),
+                    face.A >= 1f ? PanelShadow.Interior(rect, radius) : null);
                 renderer.FillRoundedRect(rect, radius, face);
                 PatternPainter.WoodGrain(renderer, ArtMath.Inset(rect, radius * 0.6f), Color.Black.WithAlpha(0.35f * tint.A), 0.7f);
                 renderer.StrokeRoundedRect(rect, radius, 2f, ArtMath.Shade(p.Panel, 0.1f) * tint);

@@ -30,11 +30,21 @@ public sealed class BoardSprite(string name, SkinPalette palette) : Sprite(name)
         _ => Palette.Panel,
     };
 
+    public override RectF? OpaqueInterior(RectF screenRect, Color tint)
+    {
+        if (screenRect.Width <= 0f || screenRect.Height <= 0f) return null;
+        if (Palette.Pattern is not (SkinPattern.RuledPaper or SkinPattern.WoodGrain) || (Palette.Panel * tint).A < 1f) return null;
+        return PanelShadow.Interior(screenRect, Radius(screenRect));
+    }
+
+    private float Radius(RectF rect) => MathF.Min(Palette.CornerRadius + 6f, MathF.Min(rect.Width, rect.Height) / 2f);
+
     public override void Draw(IRenderer renderer, RectF rect, Color tint)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var p = Palette;
-        var radius = MathF.Min(p.CornerRadius + 6f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var radius = Radius(rect);
+        var face = OpaqueInterior(rect, tint);
         var edge = p.PanelEdge * tint;
         switch (p.Pattern)
         {
@@ -43,7 +53,7 @@ public sealed class BoardSprite(string name, SkinPalette palette) : Sprite(name)
                 SkinPanelSprite.NeonOutline(renderer, rect, radius, edge);
                 return;
             case SkinPattern.RuledPaper:
-                renderer.FillRoundedRect(new RectF(rect.X + 4f, rect.Y + 7f, rect.Width, rect.Height), radius, Color.Black.WithAlpha(0.28f * tint.A));
+                PanelShadow.Fill(renderer, new RectF(rect.X + 4f, rect.Y + 7f, rect.Width, rect.Height), radius, Color.Black.WithAlpha(0.28f * tint.A), face);
                 renderer.FillRoundedRect(rect, radius, p.Panel * tint);
                 var lines = ArtMath.Inset(rect, 6f);
                 var spacing = 35f;
@@ -54,7 +64,7 @@ public sealed class BoardSprite(string name, SkinPalette palette) : Sprite(name)
                 renderer.StrokeRoundedRect(rect, radius, 2f, edge.WithAlpha(0.6f * edge.A));
                 return;
             case SkinPattern.WoodGrain:
-                renderer.FillRoundedRect(new RectF(rect.X, rect.Y + 7f, rect.Width, rect.Height), radius, ArtMath.Shade(p.PanelEdge, -0.35f) * tint);
+                PanelShadow.Fill(renderer, new RectF(rect.X, rect.Y + 7f, rect.Width, rect.Height), radius, ArtMath.Shade(p.PanelEdge, -0.35f) * tint, face);
                 renderer.FillRoundedRect(rect, radius, p.Panel * tint);
                 PatternPainter.WoodGrain(renderer, ArtMath.Inset(rect, radius * 0.5f), (p.PatternColor * tint).WithAlpha(0.45f * tint.A), 0.8f);
                 renderer.StrokeRoundedRect(rect, radius, 5f, edge);
