@@ -44,13 +44,7 @@ internal static class PreferenceConnections
     /// </summary>
     public static void Read(string filePath, Action<SqliteConnection> read)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = BusySeconds,
-        };
+        var builder = ReadOnly(filePath);
         try
         {
             using var db = Open(builder.ToString());
@@ -64,6 +58,15 @@ internal static class PreferenceConnections
         }
     }
 
+    /// <summary>An unpooled read-only connection to <paramref name="filePath"/>.</summary>
+    private static SqliteConnectionStringBuilder ReadOnly(string filePath) => new()
+    {
+        DataSource = filePath,
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+        DefaultTimeout = BusySeconds,
+    };
+
     /// <summary>
     /// What is wrong with the file on disk, as a fresh connection finds it; none when it reads as
     /// sound or cannot be looked at just now (a lock: the save that follows tells). An open
@@ -73,13 +76,7 @@ internal static class PreferenceConnections
     public static string? FindDamage(string filePath)
     {
         if (!File.Exists(filePath)) return "the file is gone";
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = BusySeconds,
-        };
+        var builder = ReadOnly(filePath);
         try
         {
             using var db = Open(builder.ToString());
