@@ -27,6 +27,7 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
     private readonly TimeProvider clock;
     private readonly ILogger logger;
     private readonly Lock gate = new();
+    private readonly Lock applying = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly TaskCompletionSource firstRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private ServedConfigDocument? current;
@@ -219,17 +220,35 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         Apply(number, stamp, () => Accept(text, path));
     }
 
-    /// <summary>Takes the outcome of look <paramref name="number"/> unless a later look has already taken its own.</summary>
+    /// <summary>
+    /// Takes in a document just written to the file by this server (a console upload): served at
+    /// once, and its file marked as examined, without waiting for a look that a look already under
+    /// way could skip or overtake.
+    /// </summary>
+    public void AdoptWritten(byte[] text)
+    {
+        long number;
+        lock (gate) number = ++looks;
+        Apply(number, FileStamp.Of(path), () => Accept(WithoutBom(text), path));
+    }
+
+    /// <summary>
+    /// Takes the outcome of look <paramref name="number"/> unless a later look has already taken its
+    /// own. The check and the outcome are one step, so an older outcome never lands after a newer one.
+    /// </summary>
     private void Apply(long number, FileStamp? stamp, Action outcome)
     {
-        lock (gate)
+        lock (applying)
         {
-            if (number < appliedLook) return;
-            appliedLook = number;
-            examined = stamp;
-            examinedOnce = true;
+            lock (gate)
+            {
+                if (number < appliedLook) return;
+                appliedLook = number;
+                examined = stamp;
+                examinedOnce = true;
+            }
+            outcome();
         }
-        outcome();
     }
 
     private void Accept(byte[] text, string source)

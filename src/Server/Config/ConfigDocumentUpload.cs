@@ -6,7 +6,7 @@ namespace Vallo.Server.Config;
 /// A document the operator uploads: checked by the same rules as an edit of the file (size, then
 /// <see cref="ConfigDocumentValidator"/>) before anything is written, so a refused one leaves the
 /// file and the document in force as they were. An accepted one replaces the file in one move and
-/// is taken in by the store at once, not at its next look. One upload at a time.
+/// is taken in by the store at once, not at its next look (a look already under way could skip it). One upload at a time.
 /// </summary>
 public sealed class ConfigDocumentUpload(ConfigDocumentStore store, long maxBytes)
 {
@@ -29,9 +29,9 @@ public sealed class ConfigDocumentUpload(ConfigDocumentStore store, long maxByte
             var partial = path + ".uploading";
             await File.WriteAllBytesAsync(partial, text);
             File.Move(partial, path, overwrite: true);
-            await store.RefreshAsync();
+            store.AdoptWritten(text);
             var sha = Convert.ToHexStringLower(SHA256.HashData(text));
-            return store.Current()?.Accepted.Sha256 == sha ? null : "the document was written but the server has not taken it in yet; look again in a moment";
+            return store.Current()?.Accepted.Sha256 == sha ? null : "the file was changed again while the document was taken in; look at the document in force";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

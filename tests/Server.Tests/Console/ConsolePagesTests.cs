@@ -57,6 +57,22 @@ public class ConsolePagesTests
     }
 
     [Fact]
+    public async Task Uploads_are_taken_in_at_once_while_the_file_is_looked_at_all_the_time()
+    {
+        await using var server = await TestServer.StartAsync(configure: o => o with { DocumentRefreshInterval = TimeSpan.FromMilliseconds(1) });
+        using var client = (await SignedInAsync(server)).Client;
+
+        for (var i = 1; i <= 40; i++)
+        {
+            var document = $$"""{"configs":[{"userLabel":"A","labelRatio":{{i}}},{"userLabel":"B","labelRatio":1}]}""";
+            var page = await client.PostAsync("/console/config", ("document", document));
+
+            Assert.True(page.Status == HttpStatusCode.OK, $"upload {i}: {page.Status}");
+            Assert.Equal(document, await server.Http.GetStringAsync("/config/game"));
+        }
+    }
+
+    [Fact]
     public async Task Events_are_listed_newest_first_filtered_by_name_account_and_time_and_paged()
     {
         var (server, reports) = await ReportClient.StartAsync();
