@@ -42,6 +42,7 @@ public static class Program
             return 1;
         }
 
+        if (!options.PlaysInMemory && !options.Headless) { System.Runtime.ProfileOptimization.SetProfileRoot(dataDir); System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile"); }
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
         if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
         if (folderLock?.NotHeldBecause is { } notHeld)

@@ -15,8 +15,11 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
     {
         var runtime = session.Runtime;
         var fonts = new FontLibrary();
-        fonts.LocateInBackground();
         LocalizationCharacters.RegisterWithEngine(runtime.Resources);
+        fonts.LocateInBackground();
+        // The language the scene will choose is known now, so the Chinese faces, when it is
+        // Chinese, are rasterised in the first batch with the rest.
+        if (ChineseFonts.Expected()) fonts.ShowChinese();
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Fonts = fonts,
