@@ -42,7 +42,14 @@ public static class Program
             return 1;
         }
 
-        if (!options.PlaysInMemory && !options.Headless) { System.Runtime.ProfileOptimization.SetProfileRoot(dataDir); System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile"); }
+        if (!options.PlaysInMemory && !options.Headless)
+        {
+            // The methods the last start compiled are compiled again on spare cores from the start
+            // on, so building the first scene finds most of them ready instead of compiling them
+            // on the main thread. The profile is rewritten by every start of the window.
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+        }
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
         if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
         if (folderLock?.NotHeldBecause is { } notHeld)
@@ -65,6 +72,9 @@ public static class Program
 
     /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
     public const string LogFileName = "vallo.log";
+
+    /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
 
     /// <summary>The file in the data folder whose advisory lock the running game holds; it names the holder's process id.</summary>
     public const string LockFileName = "vallo.lock";
