@@ -33,6 +33,7 @@ internal static unsafe class GlyphRasteriser
             }
             Rectangle* recs;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontLibrary.BakeSize, Padding, 0);
+            CoverageAtlas.Compact(ref atlas);
             // The atlas holds the pixels now; each glyph's own copy is not needed.
             for (var i = 0; i < points.Length; i++)
             {

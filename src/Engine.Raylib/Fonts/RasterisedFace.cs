@@ -36,7 +36,7 @@ internal sealed unsafe class RasterisedFace : IDisposable
     public int Codepoint(int index) => glyphs[index].Value;
 
     /// <summary>
-    /// Makes the font: the atlas becomes a texture with mipmaps (text drawn well below the baked
+    /// Makes the font: the atlas becomes a texture (read as white with the glyphs' coverage as alpha) with mipmaps (text drawn well below the baked
     /// size would shimmer without) and trilinear filtering; the image is let go. Main thread only.
     /// </summary>
     public Font Upload()
@@ -55,6 +55,7 @@ internal sealed unsafe class RasterisedFace : IDisposable
         atlas = default;
         glyphs = null;
         recs = null;
+        CoverageAtlas.ReadAsAlpha(font.Texture);
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
