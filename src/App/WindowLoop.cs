@@ -15,7 +15,6 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
     {
         var runtime = session.Runtime;
         var fonts = new FontLibrary();
-        LocalizationCharacters.RegisterWithEngine(runtime.Resources);
         fonts.LocateInBackground();
         // The language the scene will choose is known now, so the Chinese faces, when it is
         // Chinese, are rasterised in the first batch with the rest.
@@ -29,6 +28,8 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();
+                // After the cover, with the tables the scene has read: the first batch of glyphs holds their characters.
+                LocalizationCharacters.RegisterWithEngine(runtime.Resources);
                 ChineseFonts.Follow(fonts);
                 if (options.Autoplay) session.StartAutoplay(finger);
             },
