@@ -46,9 +46,11 @@ public static class Program
         {
             // The methods the last start compiled are compiled again on spare cores from the start
             // on, so building the first scene finds most of them ready instead of compiling them
-            // on the main thread. The profile is rewritten by every start of the window.
+            // on the main thread. The profile is rewritten by every start of the window; a run that
+            // ends on the loading cover compiles only what the cover needs, so it keeps its own
+            // and leaves a whole start's alone.
             System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
-            System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+            System.Runtime.ProfileOptimization.StartProfile(options.Frames == 1 ? CoverJitProfileFileName : JitProfileFileName);
         }
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
         if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
@@ -75,6 +77,9 @@ public static class Program
 
     /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
     public const string JitProfileFileName = "startup.jitprofile";
+
+    /// <summary>The compiled methods of runs that end on the loading cover (--frames 1).</summary>
+    public const string CoverJitProfileFileName = "startup-cover.jitprofile";
 
     /// <summary>The file in the data folder whose advisory lock the running game holds; it names the holder's process id.</summary>
     public const string LockFileName = "vallo.lock";

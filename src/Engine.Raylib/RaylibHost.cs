@@ -103,7 +103,8 @@ public sealed class RaylibHost
             held.Presented();
             coverFrames++;
             perf?.EndFrame();
-            pacer.WaitForNextFrame();
+            // The glyphs are uploaded as soon as they are ready, not a frame later.
+            pacer.WaitForNextFrameOr(fonts.Rasterising);
         }
         if (perf is not null)
         {

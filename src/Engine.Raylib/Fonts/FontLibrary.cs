@@ -22,6 +22,9 @@ public sealed class FontLibrary : IDisposable
 {
     public const int BakeSize = 64;
 
+    /// <summary>How long a frame may spend uploading pages before it leaves the rest to the next.</summary>
+    private static readonly TimeSpan UploadSlice = TimeSpan.FromMilliseconds(8);
+
     private readonly Dictionary<int, Glyph> regularGlyphs = [];
     private readonly Dictionary<int, Glyph> boldGlyphs = [];
     private readonly List<(FaceGroup Group, Font Font)> loaded = [];
@@ -68,6 +71,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Whether a batch is being rasterised or uploaded.</summary>
     public bool IsBaking => baking is not null || landing is not null;
 
+    /// <summary>The bake being rasterised on a worker, if any: a frame waiting for nothing else may wait for it.</summary>
+    internal Task? Rasterising => baking;
+
     /// <summary>The atlases in use, one per face baked.</summary>
     public int PageCount => loaded.Count;
 
@@ -103,7 +109,14 @@ public sealed class FontLibrary : IDisposable
             baking = null;
             BeginLanding(done);
         }
-        if (landing is not null) UploadNextPage();
+        if (landing is not null)
+        {
+            // The first upload compiles the driver's mipmap shader and takes a frame of its own;
+            // those after it are quick, and as many go in a frame as fit a slice of it.
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            do UploadNextPage();
+            while (landing is not null && System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadSlice);
+        }
         if (baking is null && landing is null && (seenCharacters != FontCharacters.Version || (chineseWanted && !chineseAsked)))
             StartBatch();
     }
