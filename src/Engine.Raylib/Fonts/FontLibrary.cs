@@ -171,6 +171,15 @@ public sealed class FontLibrary : IDisposable
             else batch.Unavailable.Add(c);
         }
         if (found.Regular is null) latin.RemoveAll(c => c >= 127);
+        // The Latin faces are rasterised beside the Chinese ones, on a worker of their own.
+        var latinPages = new GlyphBatch();
+        var latinWork = (first || !latin.SequenceEqual(latinBefore)) && found.Regular is not null
+            ? Task.Run(() =>
+            {
+                latinPages.Latin = latin;
+                if (rasterise(found.Regular, latin) is { } latinFace) AddPages(latinPages, FaceGroup.Latin, latinFace, found.Bold, latin, 1f, 0f);
+            })
+            : Task.CompletedTask;
         try
         {
             if (cjk.Count > 0 && found.Cjk is not null && !cjk.SequenceEqual(chineseBefore))
@@ -183,17 +192,26 @@ public sealed class FontLibrary : IDisposable
                     AddPages(batch, FaceGroup.Chinese, chineseFace, found.CjkBold, cjk, scale, lift);
                 }
             }
-            if ((first || !latin.SequenceEqual(latinBefore)) && found.Regular is not null)
-            {
-                batch.Latin = latin;
-                if (rasterise(found.Regular, latin) is { } latinFace) AddPages(batch, FaceGroup.Latin, latinFace, found.Bold, latin, 1f, 0f);
-            }
         }
         catch
         {
             batch.Discard();
+            try { latinWork.GetAwaiter().GetResult(); } catch (Exception e) when (e is IOException or InvalidDataException) { }
+            latinPages.Discard();
             throw;
         }
+        try
+        {
+            latinWork.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            batch.Discard();
+            latinPages.Discard();
+            throw;
+        }
+        batch.Latin = latinPages.Latin;
+        batch.Pages.AddRange(latinPages.Pages);
         return batch;
     }
 
