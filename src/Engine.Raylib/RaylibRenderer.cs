@@ -64,7 +64,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDispo
     public void FillCircle(Vector2 center, float radius, Engine.Color color)
     {
         if (color.A <= 0f || radius <= 0f) return;
-        DrawCircleSector(center, radius, 0f, 360f, Segments(radius, 360f), ToRaylib(color));
+        CircleFill.Fill(center, radius, Segments(radius, 360f), ToRaylib(color));
     }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Engine.Color color)
