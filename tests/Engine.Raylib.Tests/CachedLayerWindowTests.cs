@@ -8,6 +8,7 @@ namespace Vallo.Engine.Raylib.Tests;
 /// a change the owner does not announce stays unseen there (while the edges, drawn as they are,
 /// show it at once), and an announced change is painted again.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class CachedLayerWindowTests
 {
     private sealed class SquareLayer : Graphic
