@@ -16,7 +16,7 @@ namespace Vallo.Engine.Raylib;
 internal static class CircleFill
 {
     /// <summary>raylib's degrees-to-radians factor, in single precision as raylib has it.</summary>
-    private const float Deg2Rad = 3.14159265358979323846f / 180.0f;
+    internal const float Deg2Rad = 3.14159265358979323846f / 180.0f;
 
     /// <summary>The most slices <see cref="Fill"/> takes; more are drawn by raylib itself.</summary>
     public const int MostSegments = 360;
@@ -58,11 +58,11 @@ internal static class CircleFill
         Rlgl.SetTexture(0);
     }
 
-    private static Vector2 Corner(Vector2 center, float radius, float degrees) =>
+    internal static Vector2 Corner(Vector2 center, float radius, float degrees) =>
         new(center.X + MathF.Cos(Deg2Rad * degrees) * radius, center.Y + MathF.Sin(Deg2Rad * degrees) * radius);
 
     /// <summary>The part of the circle between the chord from corner <paramref name="from"/> to <paramref name="to"/> and the rim.</summary>
-    private static void Arc(ReadOnlySpan<Vector2> rim, int from, int to)
+    internal static void Arc(ReadOnlySpan<Vector2> rim, int from, int to)
     {
         if (to - from < 2) return;
         var middle = (from + to) / 2;
@@ -72,7 +72,7 @@ internal static class CircleFill
     }
 
     /// <summary>One triangle, wound as raylib keeps it (it culls the others).</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    internal static void Triangle(Vector2 a, Vector2 b, Vector2 c)
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);

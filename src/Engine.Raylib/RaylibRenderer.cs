@@ -47,7 +47,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDispo
         if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0.5f) { FillRect(rect, color); return; }
-        DrawRectangleRounded(ToRaylib(rect), Math.Clamp(2f * radius / shorter, 0f, 1f), CornerSegments(radius), ToRaylib(color));
+        RoundedRectFill.Fill(ToRaylib(rect), Math.Clamp(2f * radius / shorter, 0f, 1f), CornerSegments(radius), ToRaylib(color));
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Engine.Color color)
