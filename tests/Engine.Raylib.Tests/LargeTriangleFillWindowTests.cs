@@ -63,6 +63,8 @@ public class LargeTriangleFillWindowTests
         InitWindow(200, 200, "large triangles");
         try
         {
+            // Without a window there is no GL context, and drawing would end the process.
+            Assert.True(IsWindowReady(), "the test window did not open");
             var expected = Paint(raylibs);
             var actual = Paint(ours);
             var differing = Enumerable.Range(0, expected.Length / 4).Count(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)));
