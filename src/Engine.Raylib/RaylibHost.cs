@@ -60,6 +60,7 @@ public sealed class RaylibHost
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        renderer.FrameTarget = target;
         var background = RaylibRenderer.ToRaylib(options.Background);
         var frames = 0;
         if (options.Cover is { } cover)
@@ -82,6 +83,7 @@ public sealed class RaylibHost
         }
         catch
         {
+            renderer.Dispose();
             UnloadRenderTexture(target);
             CloseWindow();
             throw;
@@ -168,6 +170,7 @@ public sealed class RaylibHost
         finally
         {
             runtime.CaptureScreenshot = null;
+            renderer.Dispose();
             UnloadRenderTexture(target);
             fonts.Dispose();
             if (options.InitAudio && IsAudioDeviceReady()) CloseAudioDevice();
