@@ -62,6 +62,7 @@ public sealed class RaylibHost
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        renderer.FrameTarget = target;
         var background = RaylibRenderer.ToRaylib(options.Background);
         var frames = 0;
         var held = new HeldFrameWatch();
@@ -81,6 +82,7 @@ public sealed class RaylibHost
         }
         catch
         {
+            renderer.Dispose();
             UnloadRenderTexture(target);
             CloseWindow();
             throw;
@@ -192,6 +194,7 @@ public sealed class RaylibHost
         finally
         {
             runtime.CaptureScreenshot = null;
+            renderer.Dispose();
             UnloadRenderTexture(target);
             fonts.Dispose();
             if (options.InitAudio && IsAudioDeviceReady()) CloseAudioDevice();

@@ -10,10 +10,17 @@ namespace Vallo.Engine.Raylib;
 /// render texture of the virtual resolution). Text is drawn glyph by glyph from the
 /// <see cref="FontLibrary"/>, so mixed Latin and Chinese text picks the face per character and
 /// nothing is allocated per call. Clips are scissor rectangles, intersected as they nest.
+/// Cached layers are kept as pictures the size of the frame's target, painted at the same
+/// coordinates, so a copy of their opaque part is the same pixels as drawing them.
 /// </summary>
-public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
+public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDisposable
 {
-    private readonly Stack<RectF> clips = new();
+    private Stack<RectF> clips = new();
+    private readonly Stack<RectF> layerClips = new();
+    private readonly List<LayerPicture> pictures = [];
+
+    /// <summary>The render texture the frame is drawn into; layers are kept only when it is known.</summary>
+    public RenderTexture2D? FrameTarget { get; set; }
 
     public FontLibrary Fonts { get; } = fonts;
 
@@ -40,7 +47,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
         if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0.5f) { FillRect(rect, color); return; }
-        DrawRectangleRounded(ToRaylib(rect), Math.Clamp(2f * radius / shorter, 0f, 1f), CornerSegments(radius), ToRaylib(color));
+        RoundedRectFill.Fill(ToRaylib(rect), Math.Clamp(2f * radius / shorter, 0f, 1f), CornerSegments(radius), ToRaylib(color));
     }
 
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Engine.Color color)
@@ -57,7 +64,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
     public void FillCircle(Vector2 center, float radius, Engine.Color color)
     {
         if (color.A <= 0f || radius <= 0f) return;
-        DrawCircleSector(center, radius, 0f, 360f, Segments(radius, 360f), ToRaylib(color));
+        CircleFill.Fill(center, radius, Segments(radius, 360f), ToRaylib(color));
     }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Engine.Color color)
@@ -143,6 +150,88 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer
         if (clips.Count == 0) return;
         clips.Clear();
         EndScissorMode();
+    }
+
+    public void DrawLayer(CachedLayer layer, RectF opaque)
+    {
+        if (FrameTarget is not { } frame) { layer.Paint(this); return; }
+        var screen = new RectF(0f, 0f, frame.Texture.Width, frame.Texture.Height);
+        var inside = OutsideStrips.Inward(Intersect(opaque, screen));
+        if (inside.Width < 1f || inside.Height < 1f) { layer.Paint(this); return; }
+        var picture = PictureOf(layer, frame);
+        if (picture.Version != layer.Version) Repaint(picture, frame);
+        // Around the opaque part the layer is drawn as it is: its edges blend with what lies under them.
+        Span<RectF> strips = stackalloc RectF[OutsideStrips.Most];
+        var count = OutsideStrips.Split(screen, inside, strips);
+        for (var i = 0; i < count; i++)
+        {
+            PushClip(strips[i]);
+            layer.Paint(this);
+            PopClip();
+        }
+        // Inside it, the kept picture pixel for pixel: whole pixels, point sampling, no blending.
+        var height = picture.Texture.Texture.Height;
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(BlendMode.Custom);
+        DrawTexturePro(picture.Texture.Texture, new Rectangle(inside.X, height - inside.Y - inside.Height, inside.Width, -inside.Height),
+            ToRaylib(inside), Vector2.Zero, 0f, RlColor.White);
+        EndBlendMode();
+    }
+
+    private LayerPicture PictureOf(CachedLayer layer, RenderTexture2D frame)
+    {
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var kept = pictures[i];
+            if (kept.Layer != layer) continue;
+            if (kept.Texture.Texture.Width == frame.Texture.Width && kept.Texture.Texture.Height == frame.Texture.Height) return kept;
+            UnloadRenderTexture(kept.Texture);
+            pictures.RemoveAt(i);
+            break;
+        }
+        var texture = LoadRenderTexture(frame.Texture.Width, frame.Texture.Height);
+        SetTextureFilter(texture.Texture, TextureFilter.Point);
+        var picture = new LayerPicture(layer, texture);
+        pictures.Add(picture);
+        return picture;
+    }
+
+    /// <summary>Paints the layer into its picture, then carries on with the frame where it was (its target and clip).</summary>
+    private void Repaint(LayerPicture picture, RenderTexture2D frame)
+    {
+        var frameClips = clips;
+        if (frameClips.Count > 0) EndScissorMode();
+        EndTextureMode();
+        clips = layerClips;
+        BeginTextureMode(picture.Texture);
+        ClearBackground(RlColor.Blank);
+        try
+        {
+            picture.Layer.Paint(this);
+        }
+        finally
+        {
+            ResetClips();
+            EndTextureMode();
+            clips = frameClips;
+            BeginTextureMode(frame);
+            if (clips.Count > 0) ApplyClip(clips.Peek());
+            picture.Version = picture.Layer.Version;
+        }
+    }
+
+    /// <summary>Lets go of the kept layer pictures; before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var picture in pictures) UnloadRenderTexture(picture.Texture);
+        pictures.Clear();
+    }
+
+    private sealed class LayerPicture(CachedLayer layer, RenderTexture2D texture)
+    {
+        public CachedLayer Layer { get; } = layer;
+        public RenderTexture2D Texture { get; } = texture;
+        public int Version { get; set; } = -1;
     }
 
     private static void ApplyClip(RectF rect)

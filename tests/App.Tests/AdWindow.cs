@@ -79,18 +79,34 @@ public sealed class AdWindow : IDisposable
     {
         var before = Directory.GetFiles(DataDir, "screenshot*.png").ToHashSet();
         window.Key("F12");
-        var end = DateTime.UtcNow.AddSeconds(5);
+        var end = DateTime.UtcNow.AddSeconds(15);
         while (DateTime.UtcNow < end)
         {
             var added = Directory.GetFiles(DataDir, "screenshot*.png").FirstOrDefault(f => !before.Contains(f));
-            if (added is not null && new FileInfo(added).Length > 0)
-            {
-                Thread.Sleep(200);
-                return added;
-            }
+            if (added is not null && Complete(added)) return added;
             Thread.Sleep(50);
         }
-        throw new TimeoutException("F12 wrote no screenshot");
+        throw new TimeoutException("F12 wrote no screenshot within 15 s");
+    }
+
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>Whether the PNG has been written to its end chunk: raylib writes it in place, and a loaded machine may be caught halfway.</summary>
+    private static bool Complete(string png)
+    {
+        try
+        {
+            using var file = new FileStream(png, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length < PngEnd.Length) return false;
+            file.Seek(-PngEnd.Length, SeekOrigin.End);
+            var tail = new byte[PngEnd.Length];
+            file.ReadExactly(tail);
+            return tail.AsSpan().SequenceEqual(PngEnd);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Ends the game with SIGTERM (it saves and writes its last screenshot); its exit code.</summary>

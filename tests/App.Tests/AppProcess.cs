@@ -74,6 +74,14 @@ public static class AppProcess
         File.WriteAllText(Path.Combine(config, "rewards.json"), """{"dailyCap":0}""");
     }
 
+    /// <summary>
+    /// The command that starts the game with SIGHUP and SIGINT at their default handling, as a
+    /// shell in a terminal starts it: whoever started the tests may ignore them (nohup, a background
+    /// job of a script), and a child inherits an ignored signal, so the signal tests would never see
+    /// the game react. <c>env</c> execs the game, so its process id is the game's.
+    /// </summary>
+    public static readonly string[] WithDefaultSignals = ["env", "--default-signal=HUP,INT", "dotnet"];
+
     public static string TempFolder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vallo-test-" + Guid.NewGuid().ToString("N"));
@@ -91,7 +99,8 @@ public sealed class RunningApp : IDisposable
 
     public RunningApp(params string[] args)
     {
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new System.Diagnostics.ProcessStartInfo(AppProcess.WithDefaultSignals[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in AppProcess.WithDefaultSignals[1..]) start.ArgumentList.Add(a);
         start.ArgumentList.Add(AppProcess.AppDll);
         foreach (var a in AppProcess.WithAds(args)) start.ArgumentList.Add(a);
         process = System.Diagnostics.Process.Start(start)!;

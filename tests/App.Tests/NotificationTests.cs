@@ -64,8 +64,10 @@ public class NotificationTests
     {
         var dir = AppProcess.TempFolder();
         var shot = Path.Combine(dir, "toast.png");
-        // The demo scene loads no configuration, so the kept schedule is not replaced at start.
-        WriteSchedule(dir, DateTimeOffset.Now.AddSeconds(3), "Evening round", "Unwind with a game of Vallo.");
+        // The demo scene loads no configuration, so the kept schedule is not replaced at start. The
+        // game reads it once as it starts, and a weekly reminder already past by then waits a week:
+        // due late enough for a start on a loaded machine.
+        WriteSchedule(dir, DateTimeOffset.Now.AddSeconds(12), "Evening round", "Unwind with a game of Vallo.");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=" + Path.Combine(dir, "no-bus-here");
         foreach (var a in new[] { AppProcess.AppDll, "--scene", "demo", "--frames", "9000", "--screenshot", shot, "--data-dir", dir, "--ads", "off" })

@@ -44,7 +44,7 @@ public class SaveOnTerminateTests
         var after = Path.Combine(dir, "after.json");
         using var terminal = new PseudoTerminal();
         var start = new System.Diagnostics.ProcessStartInfo("bash");
-        foreach (var arg in (string[])["-c", "exec dotnet \"$@\" > \"$TERMINAL\" 2>&1", "bash", AppProcess.AppDll, "--headless", "--autoplay", "--seed", "4", "--verbose", "--ads", "off", "--data-dir", dir])
+        foreach (var arg in (string[])["-c", "exec \"$@\" > \"$TERMINAL\" 2>&1", "bash", .. AppProcess.WithDefaultSignals, AppProcess.AppDll, "--headless", "--autoplay", "--seed", "4", "--verbose", "--ads", "off", "--data-dir", dir])
             start.ArgumentList.Add(arg);
         start.Environment["TERMINAL"] = terminal.DevicePath;
         using var game = System.Diagnostics.Process.Start(start)!;

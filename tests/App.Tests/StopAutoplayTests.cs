@@ -7,7 +7,7 @@ public class StopAutoplayTests
     [Fact]
     public void Sigterm_ends_a_long_autoplay_run_keeps_the_line_of_every_finished_game_and_exits_143() => StopsCleanly("TERM", 143);
 
-    [InterruptFact]
+    [Fact]
     public void Ctrl_c_ends_a_long_autoplay_run_keeps_the_line_of_every_finished_game_and_exits_130() => StopsCleanly("INT", 130);
 
     [Fact]

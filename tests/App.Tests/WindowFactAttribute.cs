@@ -16,6 +16,23 @@ public class WindowFactAttribute : FactAttribute
         if (NoDisplay.Value is { } reason) Skip = reason;
     }
 
+    /// <summary>The connection this process keeps open to the display while the tests run.</summary>
+    private static nint held;
+
+    /// <summary>
+    /// Opens a connection to the display and keeps it: an X server that loses its last client
+    /// resets, and a game starting just then finds no display; with this one always there, the
+    /// server never loses its last client during the run.
+    /// </summary>
+    private static bool Hold(string display)
+    {
+        held = XOpenDisplay(display);
+        return held != 0;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
+
     private static string? WaitForDisplay()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -23,7 +40,7 @@ public class WindowFactAttribute : FactAttribute
         var giveUp = DateTime.UtcNow + DisplayPatience;
         while (true)
         {
-            var problem = Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable);
+            var problem = Vallo.Engine.Raylib.DisplayProbe.Problem(Environment.GetEnvironmentVariable, Hold);
             if (problem is null) return null;
             if (DateTime.UtcNow >= giveUp)
                 return $"no display: {problem[(problem.IndexOf('(') + 1)..problem.IndexOf(')')]} after {DisplayPatience.TotalSeconds:0} s of waiting; window tests need one that answers (run them under xvfb-run, as .ci/test does)";

@@ -74,6 +74,27 @@ public class DocumentRefreshTests
         for (var i = 0; i < 20; i++) Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
     }
 
+    [Fact]
+    public async Task A_document_deleted_while_it_is_being_looked_at_is_said_to_be_missing_not_unreadable()
+    {
+        // A look every millisecond: some of them find the file, then find it gone when they open it.
+        await using var server = await TestServer.StartAsync(configure: o => o with { DocumentRefreshInterval = TimeSpan.FromMilliseconds(1) });
+        Assert.Equal(TestServer.TwoVariants, await server.GetDocumentAsync());
+
+        for (var i = 0; i < 300; i++)
+        {
+            server.EditDocument(i % 2 == 0 ? OneVariant : TestServer.TwoVariants);
+            await Task.Delay(1);
+            File.Delete(server.DocumentPath);
+            await Task.Delay(1);
+        }
+        server.EditDocument(OneVariant);
+        Assert.Equal(OneVariant, await server.WaitForDocumentAsync(OneVariant));
+
+        Assert.DoesNotContain(server.Log.At(LogLevel.Warning), line => line.Contains("could not be read"));
+        Assert.Contains(server.Log.At(LogLevel.Warning), line => line.Contains("is missing"));
+    }
+
     internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);

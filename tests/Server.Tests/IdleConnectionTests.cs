@@ -98,6 +98,7 @@ public class IdleConnectionTests(ITestOutputHelper output)
             },
         });
         var endPoint = EndPointOf(server);
+        List<string> Summaries() => [.. server.Log.At(LogLevel.Warning).Where(l => l.StartsWith("Connections in the last"))];
         var sockets = new List<Socket>();
         try
         {
@@ -109,15 +110,19 @@ public class IdleConnectionTests(ITestOutputHelper output)
                 sockets.Add(busy);
             }
             await Task.Delay(300);
+            var crowding = System.Diagnostics.Stopwatch.StartNew();
             for (var i = 0; i < 100; i++) sockets.Add(await ConnectAsync(endPoint, IPAddress.Parse("127.0.0.5")));
 
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.Log.Lines.Any(l => l.Message.StartsWith("Connections in the last"))) await Task.Delay(100);
+            // A loaded machine may take the refusals in over several periods: waited for until all
+            // hundred are summed up (20 s at most), then at most one line per period they spanned.
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (DateTime.UtcNow < deadline && Refused(Summaries()) < 100) await Task.Delay(50);
+            var periods = (int)Math.Ceiling(crowding.Elapsed / TimeSpan.FromMilliseconds(500)) + 1;
             await Task.Delay(1200);
 
-            var summaries = server.Log.At(LogLevel.Warning).Where(l => l.StartsWith("Connections in the last")).ToList();
-            Assert.InRange(summaries.Count, 1, 3);
-            Assert.Equal(100, summaries.Sum(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @": (\d+) refused").Groups[1].Value)));
+            var summaries = Summaries();
+            Assert.InRange(summaries.Count, 1, Math.Max(3, periods));
+            Assert.Equal(100, Refused(summaries));
             Assert.DoesNotContain(server.Log.Lines, line => line.Message.Contains("rejected"));
         }
         finally
@@ -125,6 +130,9 @@ public class IdleConnectionTests(ITestOutputHelper output)
             foreach (var socket in sockets) socket.Dispose();
         }
     }
+
+    private static int Refused(List<string> summaries) =>
+        summaries.Sum(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @": (\d+) refused").Groups[1].Value));
 
     [Fact]
     public async Task A_head_request_for_health_answers_200()

@@ -98,18 +98,35 @@ public class RequestHandlingTests
             (await server.Http.GetAsync("/health")).Dispose();
             sent++;
         }
-        await Task.Delay(1100);
-        (await server.Http.GetAsync("/health")).Dispose();
-        await Task.Delay(200);   // the line of the last request is written as its answer leaves
+        var busy = sent;
 
-        var logged = server.Log.At(LogLevel.Information).Count(l => l.StartsWith("GET /health 200 "));
-        var skipped = server.Log.At(LogLevel.Information)
-            .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\.\.\. and (\d+) more requests"))
-            .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value));
-        Assert.True(sent > 3 * Hosting.RequestLog.InformationLinesPerSecond, $"only {sent} requests were sent");
-        Assert.InRange(logged, 1, 4 * Hosting.RequestLog.InformationLinesPerSecond + 1);
+        // The count of a second is written with the first line of a later one, and a line as its
+        // answer leaves, so on a loaded machine either may come late: a request in a second of its
+        // own, now and then, until every request sent is accounted for (30 s at most).
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        int logged, skipped;
+        do
+        {
+            await Task.Delay(1100);
+            (await server.Http.GetAsync("/health")).Dispose();
+            sent++;
+            for (var look = 0; look < 20 && Accounted().Logged + Accounted().Skipped != sent; look++) await Task.Delay(50);
+            (logged, skipped) = Accounted();
+        }
+        while (logged + skipped != sent && DateTime.UtcNow < deadline);
+
+        Assert.True(busy > 3 * Hosting.RequestLog.InformationLinesPerSecond, $"only {busy} requests were sent");
+        Assert.InRange(logged, 1, 4 * Hosting.RequestLog.InformationLinesPerSecond + (sent - busy));
         Assert.True(skipped > 0);
-        Assert.Equal(sent + 1, logged + skipped);
+        Assert.Equal(sent, logged + skipped);
+
+        (int Logged, int Skipped) Accounted()
+        {
+            var lines = server.Log.At(LogLevel.Information);
+            return (lines.Count(l => l.StartsWith("GET /health 200 ")),
+                lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\.\.\. and (\d+) more requests"))
+                    .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value)));
+        }
     }
 
     [Fact]

@@ -43,6 +43,14 @@ public interface IRenderer
     /// <summary>Changes whenever text measurements change (fonts baked again), so labels lay out again.</summary>
     int MeasureVersion => 0;
 
+    /// <summary>
+    /// Draws a layer that seldom changes. Inside <paramref name="opaque"/>, a rectangle the layer
+    /// paints opaquely in every pixel, a backend may copy the picture it kept of the layer (the
+    /// same pixels, for less fill); the rest is drawn as it is. Without a kept picture the layer is
+    /// painted whole.
+    /// </summary>
+    void DrawLayer(CachedLayer layer, RectF opaque) => layer.Paint(this);
+
     /// <summary>Clips drawing to a screen rectangle, inside the clip already in force.</summary>
     void PushClip(RectF rect);
     void PopClip();

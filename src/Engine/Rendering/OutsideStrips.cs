@@ -34,6 +34,14 @@ public static class OutsideStrips
         return count;
     }
 
+    /// <summary>The whole pixels inside a rectangle: its edges rounded inward, as <see cref="Split"/> treats the hidden one.</summary>
+    public static RectF Inward(RectF rect)
+    {
+        var x0 = MathF.Ceiling(rect.X);
+        var y0 = MathF.Ceiling(rect.Y);
+        return new RectF(x0, y0, MathF.Max(0f, MathF.Floor(rect.XMax) - x0), MathF.Max(0f, MathF.Floor(rect.YMax) - y0));
+    }
+
     private static void Add(Span<RectF> strips, ref int count, float x0, float y0, float x1, float y1)
     {
         if (x1 <= x0 || y1 <= y0) return;

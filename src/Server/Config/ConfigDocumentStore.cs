@@ -170,7 +170,7 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         }
         if (stamp is null)
         {
-            Apply(number, stamp, () => Report("missing", LogLevel.Warning, "Configuration document {Path} is missing; {Serving}", path, Serving()));
+            Apply(number, stamp, ReportMissing);
             return;
         }
         if (stamp.Value.Length > maxBytes)
@@ -185,6 +185,12 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         try
         {
             bytes = ReadAtMost(path, maxBytes + 1);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone between its stamp being taken and its opening (deleted or being replaced): missing, as the next look would find it.
+            Apply(number, null, ReportMissing);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -219,6 +225,8 @@ public sealed class ConfigDocumentStore : IAsyncDisposable
         }
         Apply(number, stamp, () => Accept(text, path));
     }
+
+    private void ReportMissing() => Report("missing", LogLevel.Warning, "Configuration document {Path} is missing; {Serving}", path, Serving());
 
     /// <summary>
     /// Takes in a document just written to the file by this server (a console upload): served at

@@ -1,6 +1,7 @@
 namespace Vallo.Engine.Tests.Logging;
 
 /// <summary>The console the log writes to goes away under the game, as when its terminal is closed.</summary>
+[Collection(LogSettingsCollection.Name)]
 public sealed class LogConsoleTests
 {
     /// <summary>Fails every write as a closed terminal does (EIO), counting the attempts.</summary>

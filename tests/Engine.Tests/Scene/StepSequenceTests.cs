@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Vallo.Engine.Tests.Scene;
 
+[Collection(Logging.LogSettingsCollection.Name)]
 public class StepSequenceTests
 {
     private sealed class Host : Behaviour;

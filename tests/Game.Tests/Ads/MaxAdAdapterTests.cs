@@ -110,6 +110,27 @@ public sealed class MaxAdAdapterTests
         Assert.Equal(1, world.LogCount("banner ad load works again after 2 failed attempts"));
     }
 
+    [Fact]
+    public void A_banner_failing_all_run_long_without_a_connection_retries_without_allocating()
+    {
+        using var world = new AdsWorld(new AdNetworkSettings { Enabled = false, Seed = 1 });
+        var config = AdsWorld.MaxConfig(loadTimeout: 2);
+        world.Manager.showBannerAd();
+        world.Manager.InitAd([config], new GameConfig { adLoadInterval = 0 });
+        var failures = 0;
+        world.Sdk.Banner.LoadFailed += (_, _) => failures++;
+        // Past the first failure, its line and the first summary of the repeats (10 s in).
+        world.Run(11f);
+        var failed = failures;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Run(15f); // the next summary is due 20 s after the first
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(failures - failed >= 6, $"the banner should have been tried again every 2 s, but failed {failures - failed} times");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(true, "show,close,dismiss")]
     [InlineData(false, "show,dismiss")]

@@ -21,12 +21,31 @@ public sealed class RewardServerTests : IAsyncLifetime
     };
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vallo-reward-client-" + Guid.NewGuid().ToString("N"));
-    private readonly int port = FreePort();
+    private int port;
     private ValloServer? server;
 
     private string BaseUrl => $"http://127.0.0.1:{port}/reward";
 
-    public async Task InitializeAsync() => server = await Start();
+    /// <summary>
+    /// Starts the server on a port that was free a moment ago. The tests' own restarts need the
+    /// port fixed, so it is not Kestrel's choice; should another process take it in between (a
+    /// loaded machine opens many connections), another port is tried.
+    /// </summary>
+    public async Task InitializeAsync()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            port = FreePort();
+            try
+            {
+                server = await Start();
+                return;
+            }
+            catch (IOException) when (attempt < 5)
+            {
+            }
+        }
+    }
 
     public async Task DisposeAsync()
     {

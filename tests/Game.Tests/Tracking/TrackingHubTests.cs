@@ -194,7 +194,10 @@ public sealed class TrackingHubTests
             world.Runtime.NotifyFocus(false);
             world.Runtime.NotifyFocus(true);
             world.Step();
-            Assert.Equal(["TamoDataTracker: Init", "Base_Backstage", "Base_Reception"], world.Posted().Select(r => r.GetProperty("eventName").GetString()));
+            // The two focus events leave in one frame on separate exchanges, so either may arrive first.
+            var posted = world.Posted().Select(r => r.GetProperty("eventName").GetString()).ToList();
+            Assert.Equal("TamoDataTracker: Init", posted[0]);
+            Assert.Equal(["Base_Backstage", "Base_Reception"], posted.Skip(1).Order());
         }
         finally
         {

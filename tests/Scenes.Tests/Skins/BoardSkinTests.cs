@@ -115,12 +115,14 @@ public class BoardSkinTests
             $"{skin}: score {score.ToHex()} on badge {badge.Face.ToHex()}");
     }
 
-    [Fact]
-    public void A_steady_frame_in_a_bought_skin_draws_without_allocating()
+    [Theory]
+    [InlineData(SkinType.NEON)]
+    [InlineData(SkinType.Wooden)] // an opaque face, drawn as a kept layer
+    public void A_steady_frame_in_a_bought_skin_draws_without_allocating(SkinType skin)
     {
         using var game = new ShooterLookFixture();
         game.SetBoard([2, 4, 8], [16, 32], [64, 128, 256, 512], [1024, 2048], [4096, 8192, 16384]);
-        Use(game, SkinType.NEON);
+        Use(game, skin);
         game.Board.ChangeState(GamePlayManager.GameState.Handle);
         game.Host.Step(3);
 
@@ -141,6 +143,33 @@ public class BoardSkinTests
         var sheet = SkinDresserContrast.FaceUnder(title.Element)!.Value;
         Assert.True(MathF.Abs(ShooterPalette.Luminance(title.Color) - ShooterPalette.Luminance(sheet)) > SkinDresserContrast.Readable,
             $"title {title.Color.ToHex()} on sheet {sheet.ToHex()}");
+    }
+
+    [Fact]
+    public void The_kept_board_face_is_painted_again_when_the_skin_or_the_board_place_changes_and_only_then()
+    {
+        using var game = new ShooterLookFixture();
+        var panel = game.Scene.Board.Find("BoardPanel")!.GetBehaviour<BoardPanelGraphic>()!;
+        game.Board.ChangeState(GamePlayManager.GameState.Handle);
+        game.Host.Step(2);
+        var layer = Assert.IsType<CachedLayer>(panel.FaceLayer); // the starting skin's paper is opaque
+        var version = layer.Version;
+
+        game.Host.Step(30); // the aim slides, the losing line breathes: the face stays
+        Assert.Equal(version, layer.Version);
+
+        Use(game, SkinType.Wooden);
+        Assert.True(layer.Version > version, "another opaque skin paints the face again");
+        version = layer.Version;
+
+        Use(game, SkinType.NIGHT); // glass shows the sky through it: drawn as it is, nothing kept
+        Use(game, ScreenSkins.Starting);
+        Assert.True(layer.Version > version, "back in the starting skin the face is painted in it again");
+        version = layer.Version;
+
+        game.Scene.Board.LocalPosition += new System.Numerics.Vector3(0f, 12f, 0f);
+        game.Host.Step(1);
+        Assert.True(layer.Version > version, "a board in another place paints its face there");
     }
 
     /// <summary>Owns a skin and uses it as the store's use button does, and lets a frame pass.</summary>

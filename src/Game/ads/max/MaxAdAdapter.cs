@@ -190,5 +190,11 @@ public sealed partial class MaxAdAdapter : IAdAdapter
     internal static void Track(string eventName, string position) =>
         DataTrackingManager.Instance.trackEvent(eventName, new Dictionary<string, string> { ["position"] = position ?? "" });
 
-    internal static string CodeText(int code) => code.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The error code as text. A load that fails all run long without a connection asks for the
+    /// same few codes again and again, so each is written once and kept.
+    /// </summary>
+    internal static string CodeText(int code) => CodeTexts.GetOrAdd(code, static c => c.ToString(CultureInfo.InvariantCulture));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> CodeTexts = new();
 }

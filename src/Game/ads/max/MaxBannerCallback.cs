@@ -7,12 +7,15 @@ namespace TamoGames.ad;
 public sealed class MaxBannerCallback
 {
     private readonly MaxAdAdapter _adAdapter;
+    private readonly Action reload;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> failureLines = new(StringComparer.Ordinal);
     private readonly AdLoadLog loads = new("banner ad load", TamoGames.Utils.GameUtils.Clock);
 
     public MaxBannerCallback(MaxAdAdapter adapter, int loadTimeout)
     {
         _adAdapter = adapter;
         this.loadTimeout = loadTimeout;
+        reload = Reload;
         MaxBannerCallbackObj.Create();
         var events = adapter.Sdk.Banner;
         events.Loaded += _ =>
@@ -43,9 +46,10 @@ public sealed class MaxBannerCallback
 
     private void OnLoadFailed(string unit, int code)
     {
+        // Without a connection this runs every few seconds all run long: its line and the retry are made once.
         var text = MaxAdAdapter.CodeText(code);
-        loads.Failed(text, "MaxBannerCallback OnBannerAdLoadFailedEvent " + text);
+        loads.Failed(text, failureLines.GetOrAdd(text, static text => "MaxBannerCallback OnBannerAdLoadFailedEvent " + text));
         Busy.isBusy = false;
-        MaxBannerCallbackObj.Instance?.StartInvoke(Reload, loadTimeout);
+        MaxBannerCallbackObj.Instance?.StartInvoke(reload, loadTimeout);
     }
 }

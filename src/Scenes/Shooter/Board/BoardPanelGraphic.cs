@@ -59,13 +59,61 @@ public sealed class BoardPanelGraphic : Graphic
         var origin = Element.WorldPosition;
         var line = BoardGeometry.LosingLine;
         var panel = PanelRect(context);
+        var tint = context.Tint(Color.White);
+        var face = look?.Board?.OpaqueInterior(panel, tint);
+        faceLook = look;
+        faceOrigin = origin;
+        faceContext = context;
+        if (face is { } opaque)
+        {
+            // An opaque face with its lines and lanes looks the same every frame until the skin, the place or the tint changes.
+            var key = new FaceKey(look!.Board, look.Lane, panel, tint);
+            if (key != faceKey || faceLayer is null)
+            {
+                faceKey = key;
+                (faceLayer ??= new CachedLayer(PaintFace)).Invalidate();
+            }
+            renderer.DrawLayer(faceLayer, opaque);
+        }
+        else PaintFace(renderer);
+
+        if (!float.IsNaN(aimX) && Preview is not null && Preview.Element.ActiveInHierarchy)
+        {
+            var lit = context.ToScreen(new RectF(origin.X + aimX - 50.5f, origin.Y + line, 101f, LaneTop - line));
+            renderer.FillRoundedRect(lit, 16f, context.Tint(look?.LaneAimed ?? ShooterPalette.LaneAimed));
+        }
+        DrawLandingGhost(context, origin);
+        DrawLosingLine(context, origin, line);
+    }
+
+    /// <summary>What the cached face was painted from: a change of any of them paints it again.</summary>
+    private readonly record struct FaceKey(Sprite? Board, Sprite? Lane, RectF Panel, Color Tint);
+
+    private FaceKey faceKey;
+    private CachedLayer? faceLayer;
+
+    /// <summary>The layer the face is kept in while its skin has an opaque one; for tests.</summary>
+    public CachedLayer? FaceLayer => faceLayer;
+
+    // What the face is painted with this frame; the cached layer's paint reads them.
+    private BoardSkin? faceLook;
+    private Vector3 faceOrigin;
+    private DrawContext? faceContext;
+
+    /// <summary>The skin's play area and its five column lanes: what lies under the lit lane, the bricks and the losing line.</summary>
+    private void PaintFace(IRenderer renderer)
+    {
+        var context = faceContext!;
+        var look = faceLook;
+        var origin = faceOrigin;
+        var line = BoardGeometry.LosingLine;
+        var panel = PanelRect(context);
         if (look?.Board is { } board) board.Draw(renderer, panel, context.Tint(Color.White));
         else
         {
             renderer.FillRoundedRect(panel, 28f, context.Tint(ShooterPalette.BoardFill));
             renderer.StrokeRoundedRect(panel, 28f, 2f, context.Tint(ShooterPalette.BoardRim));
         }
-
         var laneHeight = LaneTop - line;
         for (var c = 0; c < BoardGeometry.Columns; c++)
         {
@@ -74,13 +122,6 @@ public sealed class BoardPanelGraphic : Graphic
             if (look?.Lane is { } sprite) sprite.Draw(renderer, lane, context.Tint(Color.White));
             else renderer.FillRoundedRect(lane, 16f, context.Tint(ShooterPalette.Lane));
         }
-        if (!float.IsNaN(aimX) && Preview is not null && Preview.Element.ActiveInHierarchy)
-        {
-            var lit = context.ToScreen(new RectF(origin.X + aimX - 50.5f, origin.Y + line, 101f, laneHeight));
-            renderer.FillRoundedRect(lit, 16f, context.Tint(look?.LaneAimed ?? ShooterPalette.LaneAimed));
-        }
-        DrawLandingGhost(context, origin);
-        DrawLosingLine(context, origin, line);
     }
 
     /// <summary>An outline in the next value's colour where the next shot would land in the aimed column.</summary>
