@@ -7,6 +7,7 @@
 #
 #   bash bench/window-ratio.sh [RUNS]      (default 5; starts a virtual display when none is set)
 #   VALLO=path/to/Vallo bash bench/window-ratio.sh   measures another build of the game
+#   VALLO_LANG=cn bash bench/window-ratio.sh          measures the game in Chinese (default en)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -20,7 +21,7 @@ anchor=bench/Anchor/bin/Release/net10.0/Anchor
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 data="$work/data"
-game=(--data-dir "$data" --lang en)
+game=(--data-dir "$data" --lang "${VALLO_LANG:-en}")
 
 now() { date +%s.%N; }
 # Runs a command and records its launch time and peak memory beside its perf log.
@@ -49,7 +50,7 @@ for i in $(seq "$runs"); do
   timed "vallo-headless-$i" "$vallo" --headless --autoplay --games 20 --seed 1
 done
 
-python3 - "$work" "$runs" <<'PY'
+python3 - "$work" "$runs" "${VALLO_LANG:-en}" <<'PY'
 import statistics, sys
 work, runs = sys.argv[1], int(sys.argv[2])
 
@@ -95,6 +96,10 @@ vh = [scene_frame(f"vallo-300-{i}") for i in r]
 row("Process start to the first frame of the home screen (wall)", f"{med(vh):.2f} s", f"{med(af):.2f} s (its first frame)",
     f"{med([v / a for v, a in zip(vh, af)]):.2f}×", "—")
 
+held = [float(perf(f"vallo-300-{i}")[0]["longest-frame-before-scene-ms"]) for i in r if "longest-frame-before-scene-ms" in perf(f"vallo-300-{i}")[0]]
+if held:
+    row("Longest wait between two pictures, from the first frame to the home screen's first", f"{med(held):.0f} ms (runs {min(held):.0f}–{max(held):.0f} ms)", "—", "—", "≤ 33 ms (the frame time)")
+
 vm = [rss_mib(f"vallo-300-{i}") for i in r]
 am = [rss_mib(f"anchor-300-{i}") for i in r]
 sm = [rss_mib(f"anchor-setup-300-{i}") for i in r]
@@ -128,7 +133,7 @@ row("Headless autoplay (`--games 20 --seed 1`)", f"{med(hf) / 1000:.0f}k frames/
 alloc = med([float(perf(f"vallo-headless-{i}")[0].get("allocated-bytes-per-frame-after-first", "nan")) for i in r])
 row("Allocation per autoplay frame on the main thread, whole run (game starts included)", f"{alloc:.0f} B", "—", "—", "0 B per steady frame (bench/Bench ShooterBenchmark.AutoplayFrame)")
 
-print(f"window set-up: {setup.get('gl-renderer', '?')}; MSAA {setup.get('msaa', '?')}; render texture {setup.get('render-texture', '?')}; {runs} paired runs, medians")
+print(f"window set-up: {setup.get('gl-renderer', '?')}; MSAA {setup.get('msaa', '?')}; render texture {setup.get('render-texture', '?')}; {runs} paired runs, medians; the game in {sys.argv[3]}")
 print()
 print("| Measure | Vallo | Anchor | Ratio | Goal |")
 print("|---|---|---|---|---|")

@@ -20,5 +20,8 @@ public static class ChineseFonts
         };
     }
 
+    /// <summary>Whether the game will start in Chinese: the language it picks from the device (or --lang) at start.</summary>
+    public static bool Expected() => DeviceLanguage.IsChinese(DeviceLanguage.System());
+
     public static bool IsChinese(LanguageEnum language) => language is LanguageEnum.ChineseSimplified or LanguageEnum.ChineseTraditional;
 }

@@ -42,6 +42,16 @@ public static class Program
             return 1;
         }
 
+        if (!options.PlaysInMemory && !options.Headless)
+        {
+            // The methods the last start compiled are compiled again on spare cores from the start
+            // on, so building the first scene finds most of them ready instead of compiling them
+            // on the main thread. The profile is rewritten by every start of the window; a run that
+            // ends on the loading cover compiles only what the cover needs, so it keeps its own
+            // and leaves a whole start's alone.
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+            System.Runtime.ProfileOptimization.StartProfile(options.Frames == 1 ? CoverJitProfileFileName : JitProfileFileName);
+        }
         using var logFile = LogFile.Start(Path.Combine(dataDir, LogFileName));
         if (options.PlaysInMemory && options.Games == 0) Console.Error.WriteLine(InMemoryNotice);
         if (folderLock?.NotHeldBecause is { } notHeld)
@@ -64,6 +74,12 @@ public static class Program
 
     /// <summary>The log file in the data folder: every message, whatever the console shows.</summary>
     public const string LogFileName = "vallo.log";
+
+    /// <summary>The start-up's compiled methods, kept in the data folder for the next start.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
+
+    /// <summary>The compiled methods of runs that end on the loading cover (--frames 1).</summary>
+    public const string CoverJitProfileFileName = "startup-cover.jitprofile";
 
     /// <summary>The file in the data folder whose advisory lock the running game holds; it names the holder's process id.</summary>
     public const string LockFileName = "vallo.lock";

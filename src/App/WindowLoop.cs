@@ -16,7 +16,9 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
         var runtime = session.Runtime;
         var fonts = new FontLibrary();
         fonts.LocateInBackground();
-        LocalizationCharacters.RegisterWithEngine(runtime.Resources);
+        // The language the scene will choose is known now, so the Chinese faces, when it is
+        // Chinese, are rasterised in the first batch with the rest.
+        if (ChineseFonts.Expected()) fonts.ShowChinese();
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Fonts = fonts,
@@ -26,6 +28,8 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();
+                // After the cover, with the tables the scene has read: the first batch of glyphs holds their characters.
+                LocalizationCharacters.RegisterWithEngine(runtime.Resources);
                 ChineseFonts.Follow(fonts);
                 if (options.Autoplay) session.StartAutoplay(finger);
             },

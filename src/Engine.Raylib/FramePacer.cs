@@ -24,4 +24,25 @@ internal sealed class FramePacer(int framesPerSecond)
         }
         Thread.Sleep(TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency));
     }
+
+    /// <summary>
+    /// Waits like <see cref="WaitForNextFrame"/>, but no longer than until <paramref name="work"/>
+    /// ends (a worker's result the next frame shows); the next frame is then due at once.
+    /// </summary>
+    public void WaitForNextFrameOr(Task? work)
+    {
+        if (work is null || period == 0)
+        {
+            WaitForNextFrame();
+            return;
+        }
+        var left = due + period - Stopwatch.GetTimestamp();
+        if (left <= 0 || !work.Wait(TimeSpan.FromSeconds(left / (double)Stopwatch.Frequency)))
+        {
+            WaitForNextFrame();
+            return;
+        }
+        // Woken by the work: the next frame starts now, and the grid from it.
+        due = Stopwatch.GetTimestamp();
+    }
 }

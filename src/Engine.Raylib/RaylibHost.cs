@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Vallo.Engine.Raylib;
 
 /// <summary>
-/// Runs a runtime in a raylib window. Each frame: follow focus and minimising, bake fonts for
-/// newly registered characters, step the runtime with the window's input, draw the scene into a
-/// render texture of the virtual resolution, end the frame (screen captures read that texture),
+/// Runs a runtime in a raylib window. At start the loading cover is shown, the scene built and the
+/// cover kept until the fonts' glyphs (rasterised on a worker) are ready. Each frame then: follow
+/// focus and minimising, step the runtime with the window's input, hand newly registered
+/// characters to the fonts, draw the scene into a render texture of the virtual resolution, end the frame (screen captures read that texture),
 /// then letterbox the texture into the window. The loop ends when the window is closed, the game
 /// quits, or the frame budget is spent; the game hears <see cref="Runtime.NotifyQuit"/> once.
 /// </summary>
@@ -56,6 +57,7 @@ public sealed class RaylibHost
         if (options.InitAudio) InitAudioDevice();
 
         using var fonts = options.Fonts ?? new FontLibrary();
+        fonts.LocateInBackground();
         var renderer = new RaylibRenderer(fonts);
         var size = runtime.ScreenSize;
         target = LoadRenderTexture((int)size.X, (int)size.Y);
@@ -63,16 +65,13 @@ public sealed class RaylibHost
         renderer.FrameTarget = target;
         var background = RaylibRenderer.ToRaylib(options.Background);
         var frames = 0;
-        if (options.Cover is { } cover)
+        var held = new HeldFrameWatch();
+        if (options.Cover is not null)
         {
             // The first frame shows the game's loading cover; the scene is built and the fonts baked after it.
             perf?.BeginFrame();
-            BeginTextureMode(target);
-            renderer.Clear(options.Background);
-            cover(renderer, size);
-            renderer.ResetClips();
-            EndTextureMode();
-            Present(size, Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight())), background);
+            PresentCover(renderer, options, size, background);
+            held.Presented();
             frames++;
             perf?.EndFrame();
         }
@@ -90,13 +89,32 @@ public sealed class RaylibHost
         }
         var sceneMs = phase.Elapsed.TotalMilliseconds;
         phase.Restart();
-        fonts.Bake();
+        // With the scene built, the characters its texts use are known: they are rasterised on a worker.
+        fonts.StartBaking();
+        // The cover stays while the glyphs are rasterised: a frame each frame time, none held for
+        // them. A run of one frame ends on the cover without waiting.
+        var coverFrames = 0;
+        var closed = false;
+        while (!fonts.IsReady && (options.Frames != 1 || frames == 0))
+        {
+            perf?.BeginFrame();
+            fonts.Update();
+            if (fonts.IsReady) break;
+            if (WindowShouldClose()) { closed = true; break; }
+            PresentCover(renderer, options, size, background);
+            held.Presented();
+            coverFrames++;
+            perf?.EndFrame();
+            // The glyphs are uploaded as soon as they are ready, not a frame later.
+            pacer.WaitForNextFrameOr(fonts.Rasterising);
+        }
         if (perf is not null)
         {
-            // Where the time before the first frame goes: opening the window, building the scene, baking the fonts.
+            // Where the time before the first frame goes: opening the window, building the scene, waiting for the glyphs.
             perf.Facts["window-open-ms"] = windowMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
             perf.Facts["scene-build-ms"] = sceneMs.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-            perf.Facts["font-bake-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["font-wait-ms"] = phase.Elapsed.TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            perf.Facts["cover-frames-waiting-for-fonts"] = coverFrames.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         using var input = new RaylibInput();
         var source = options.WrapInput?.Invoke(input) ?? input;
@@ -110,7 +128,7 @@ public sealed class RaylibHost
         {
             options.OnStart?.Invoke(runtime);
             // A run of one frame ends on the cover, the first frame the player sees.
-            var running = options.Frames <= 0 || frames < options.Frames;
+            var running = !closed && (options.Frames <= 0 || frames < options.Frames);
             while (running)
             {
                 perf?.BeginFrame();
@@ -141,8 +159,8 @@ public sealed class RaylibHost
                 }
                 input.Letterbox = letterbox;
                 runtime.Step(options.FixedFrameSeconds ?? MathF.Min(GetFrameTime(), MaxFrameSeconds), source);
-                // After the step, so texts that appeared in it (a language switched) are drawn with their glyphs at once.
-                if (fonts.IsStale) fonts.Bake();
+                // After the step, so glyphs for texts that appeared in it are rasterised from now on.
+                fonts.Update();
 
                 BeginTextureMode(target);
                 // Cleared only where the scene leaves pixels to show through.
@@ -159,7 +177,13 @@ public sealed class RaylibHost
                 if (!sceneShown)
                 {
                     sceneShown = true;
-                    perf?.Facts.Add("scene-frame-unix-s", ((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString("0.######", System.Globalization.CultureInfo.InvariantCulture));
+                    held.Presented();
+                    if (perf is not null)
+                    {
+                        perf.Facts.Add("scene-frame-unix-s", ((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString("0.######", System.Globalization.CultureInfo.InvariantCulture));
+                        // The longest wait between two pictures from the cover to the first picture of the scene.
+                        perf.Facts.Add("longest-frame-before-scene-ms", held.LongestMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+                    }
                 }
                 if (runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames)) break;
                 pacer.WaitForNextFrame();
@@ -177,6 +201,17 @@ public sealed class RaylibHost
             CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Draws the loading cover (or the bare background when the scene has none) and shows it.</summary>
+    private void PresentCover(RaylibRenderer renderer, RaylibHostOptions options, Vector2 size, Raylib_cs.Color background)
+    {
+        BeginTextureMode(target);
+        renderer.Clear(options.Background);
+        options.Cover?.Invoke(renderer, size);
+        renderer.ResetClips();
+        EndTextureMode();
+        Present(size, Letterbox.Fit(size, new Vector2(GetScreenWidth(), GetScreenHeight())), background);
     }
 
     /// <summary>Letterboxes the picture into the window and shows it.</summary>

@@ -41,19 +41,20 @@ public sealed class RaylibHostOptions
     /// <summary>Called after every frame (after the end of frame), on the main thread.</summary>
     public Action<Runtime>? OnFrame { get; init; }
 
-    /// <summary>The fonts to draw with (they may be looked for already: <see cref="FontLibrary.LocateInBackground"/>); the host disposes them.</summary>
+    /// <summary>The fonts to draw with (their glyphs may be under way already: <see cref="FontLibrary.StartBaking"/>); the host disposes them.</summary>
     public FontLibrary? Fonts { get; init; }
 
     /// <summary>
     /// Draws the game's loading cover into the picture on the first frame, before <see cref="OnWindowOpen"/>
-    /// builds the scene and the fonts are baked (so it draws no text); none builds the scene before the first frame.
+    /// builds the scene, and on every frame after it until the fonts are ready (so it draws no text);
+    /// none shows the bare background meanwhile.
     /// </summary>
     public Action<IRenderer, System.Numerics.Vector2>? Cover { get; init; }
 
-    /// <summary>Called once the window is open (after the cover's frame), before the fonts are baked: the first scene is built here, so the fonts hold its characters.</summary>
+    /// <summary>Called once the window is open (after the cover's frame), while the fonts are rasterised on a worker: the first scene is built here.</summary>
     public Action<Runtime>? OnWindowOpen { get; init; }
 
-    /// <summary>Called once the window is open and the fonts are baked, before the first frame.</summary>
+    /// <summary>Called once the window is open and the fonts are ready, before the scene's first frame.</summary>
     public Action<Runtime>? OnStart { get; init; }
 
     /// <summary>Replaces or wraps the window's input (a bot playing in the window hands in its own finger).</summary>

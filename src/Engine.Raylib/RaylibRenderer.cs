@@ -100,8 +100,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDispo
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = NextCodepoint(text, ref i);
-            if (codepoint < 32) continue;
-            var glyph = Find(codepoint, bold);
+            if (codepoint < 32 || !Find(codepoint, bold, out var glyph)) continue;
             var scale = fontSize * glyph.Scale / glyph.Font.BaseSize;
             if (codepoint != ' ')
             {
@@ -122,8 +121,7 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDispo
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = NextCodepoint(text, ref i);
-            if (codepoint < 32) continue;
-            var glyph = Find(codepoint, bold);
+            if (codepoint < 32 || !Find(codepoint, bold, out var glyph)) continue;
             width += Advance(glyph) * (fontSize * glyph.Scale / glyph.Font.BaseSize) + spacing;
             count++;
         }
@@ -255,12 +253,17 @@ public sealed unsafe class RaylibRenderer(FontLibrary fonts) : IRenderer, IDispo
         return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    private Glyph Find(int codepoint, bool bold)
+    /// <summary>
+    /// The glyph to draw for a character: its own, '?' when no font has it, or none while its
+    /// glyph is being baked (the text takes no room for it until it lands, a frame or two later).
+    /// </summary>
+    private bool Find(int codepoint, bool bold, out Glyph glyph)
     {
-        if (Fonts.TryGetGlyph(codepoint, bold, out var glyph)) return glyph;
-        // Not baked yet: the next bake has it; the fallback is drawn meanwhile.
+        if (Fonts.TryGetGlyph(codepoint, bold, out glyph)) return true;
         Fonts.NoteMissing(codepoint);
-        return Fonts.Fallback;
+        if (Fonts.WillHave(codepoint)) return false;
+        glyph = Fonts.Fallback;
+        return true;
     }
 
     private static int NextCodepoint(string text, ref int i)

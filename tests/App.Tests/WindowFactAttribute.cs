@@ -11,6 +11,9 @@ public class WindowFactAttribute : FactAttribute
 
     private static readonly Lazy<string?> NoDisplay = new(WaitForDisplay);
 
+    /// <summary>Why window tests cannot run here, or null once the display answers (waited for once a run).</summary>
+    internal static string? NoDisplayReason => NoDisplay.Value;
+
     public WindowFactAttribute()
     {
         if (NoDisplay.Value is { } reason) Skip = reason;
@@ -64,12 +67,11 @@ public sealed class PlayedWindowFactAttribute : WindowFactAttribute
             .Any(dir => File.Exists(Path.Combine(dir, program)));
 }
 
-/// <summary>A theory that needs a display: it skips, saying why, where none is set.</summary>
+/// <summary>A theory that needs a display, waited for and held as for <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no display: window tests need DISPLAY (run them under xvfb-run, as .ci/test does)";
+        if (WindowFactAttribute.NoDisplayReason is { } reason) Skip = reason;
     }
 }

@@ -3,18 +3,26 @@ using System.Runtime.InteropServices;
 namespace Vallo.Engine.Raylib;
 
 /// <summary>
-/// The bytes of a font while it is baked, outside the managed heap: a CJK collection is some
-/// 20 MB, and freed here it goes back to the system at once instead of staying on the
-/// large-object heap until a full collection.
+/// The bytes of a font while it is baked, outside the managed heap, in pages of their own mapped
+/// for them: a CJK collection is some 20 MB, and unmapped here it goes back to the system at once.
+/// (From malloc it would stay with the allocator, per thread, once bakes run on workers; on the
+/// managed heap it would stay on the large-object heap until a full collection.)
 /// </summary>
-internal sealed unsafe class FontData : IDisposable
+internal sealed unsafe partial class FontData : IDisposable
 {
+    private const int ProtectReadWrite = 0x1 | 0x2;
+    private const int MapPrivateAnonymous = 0x02 | 0x20;
+
     private byte* bytes;
+    private readonly nuint mapped;
 
     public FontData(int length)
     {
         Length = length;
-        bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        mapped = (nuint)Math.Max(1, length);
+        var at = Map(null, mapped, ProtectReadWrite, MapPrivateAnonymous, -1, 0);
+        if (at == (void*)-1) throw new InsufficientMemoryException($"could not map {length} bytes for a font");
+        bytes = (byte*)at;
     }
 
     public int Length { get; }
@@ -29,7 +37,13 @@ internal sealed unsafe class FontData : IDisposable
     public void Dispose()
     {
         if (bytes == null) return;
-        NativeMemory.Free(bytes);
+        _ = Unmap(bytes, mapped);
         bytes = null;
     }
+
+    [LibraryImport("libc", EntryPoint = "mmap")]
+    private static partial void* Map(void* address, nuint length, int protection, int flags, int file, nint offset);
+
+    [LibraryImport("libc", EntryPoint = "munmap")]
+    private static partial int Unmap(void* address, nuint length);
 }
