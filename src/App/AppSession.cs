@@ -49,7 +49,7 @@ public sealed class AppSession : IDisposable
     /// Opens the sound device and starts the services the scenes use, once, just before the first
     /// scene: in the window that is after the loading cover's first frame, which needs none of them.
     /// </summary>
-    private void StartServices()
+    public void StartServices()
     {
         // The analytics services are the mark of a session whose services have started.
         if (analytics is not null) return;
