@@ -12,12 +12,14 @@ public sealed class AppSession : IDisposable
     private readonly Runtime runtime;
     private SaveProblemNotice? saveProblemNotice;
     private readonly ServerChoice server;
-    private readonly Vallo.Sdk.Analytics.AnalyticsServices analytics;
+    private readonly string dataDir;
+    private Vallo.Sdk.Analytics.AnalyticsServices? analytics;
     private volatile bool quitRequested;
 
     public AppSession(AppOptions options, string dataDir)
     {
         this.options = options;
+        this.dataDir = dataDir;
         if (options.PerfPath is not null) Perf = new FrameTimeLog();
         // Automated games and a bot run without --data-dir must never touch the player's saves.
         // The store opens on a worker while the window opens; the scene's first read waits for it.
@@ -33,13 +35,25 @@ public sealed class AppSession : IDisposable
                 "en" => "en-US",
                 _ => System.Globalization.CultureInfo.CurrentUICulture.Name,
             },
-            Audio = options.Headless ? new SilentAudioDevice() : WindowLoop.CreateAudio(),
+            // The window opens the sound device after its first frame, before the scene is built.
+            Audio = options.Headless ? new SilentAudioDevice() : new LateOpenedAudioDevice(WindowLoop.CreateAudio),
         });
         Vallo.Game.I18n.LanguageOverride.Set(options.Language);
         server = ServerChoice.Resolve(options, dataDir);
         TamoGames.Config.ServerSettings.BaseUrl = server.BaseUrl;
         TamoGames.Config.ServerSettings.Starting = server.Embedded?.Started.ContinueWith(
             started => started.IsCompletedSuccessfully && started.Result is not null, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Opens the sound device and starts the services the scenes use, once, just before the first
+    /// scene: in the window that is after the loading cover's first frame, which needs none of them.
+    /// </summary>
+    public void StartServices()
+    {
+        // The analytics services are the mark of a session whose services have started.
+        if (analytics is not null) return;
+        (runtime.Audio as LateOpenedAudioDevice)?.Open();
         TamoGames.PlatformServices.Start(runtime, new Vallo.Sdk.Native.DesktopPluginOptions { DataFolder = dataDir });
         // Automated games keep what the analytics services were given in memory, as they keep their saves.
         analytics = Vallo.Sdk.Analytics.AnalyticsServices.Install(options.Games > 0 ? null : dataDir);
@@ -125,9 +139,10 @@ public sealed class AppSession : IDisposable
         return exitCode;
     }
 
-    /// <summary>Builds the scene the run starts in: the tracking hub starts before it, the trackers, error reports and login streak after.</summary>
+    /// <summary>Builds the scene the run starts in: the services and the tracking hub start before it, the trackers, error reports and login streak after.</summary>
     public void LoadFirstScene()
     {
+        StartServices();
         TamoGames.Tracking.TrackingStartup.BeforeFirstScene();
         runtime.Scenes.LoadSceneNow(SceneCatalog.ForOption(options.Scene));
         TamoGames.Tracking.TrackingStartup.AfterFirstScene(runtime);
@@ -176,10 +191,10 @@ public sealed class AppSession : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        NewLogic.notification.NotificationStartup.Stop();
+        if (analytics is not null) NewLogic.notification.NotificationStartup.Stop();
         TamoGames.Config.ServerSettings.Reset();
         runtime.Dispose();
-        analytics.Dispose();
+        analytics?.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Vallo.Game.I18n.LanguageOverride.Reset();
         (preferences as IDisposable)?.Dispose();

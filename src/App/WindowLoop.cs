@@ -25,6 +25,8 @@ public sealed class WindowLoop(AppSession session, AppOptions options)
             Cover = options.Scene == SceneCatalog.Main
                 ? Vallo.Scenes.Shooter.Config.LoadingCover.Draw
                 : null,
+            // The sound device and the scenes' services start between two cover frames, the scene after them.
+            OnCoverShown = _ => session.StartServices(),
             OnWindowOpen = _ =>
             {
                 session.LoadFirstScene();

@@ -77,6 +77,17 @@ public sealed class RaylibHost
         }
         try
         {
+            if (options.OnCoverShown is { } coverShown)
+            {
+                coverShown(runtime);
+                if (options.Cover is not null && options.Frames != 1)
+                {
+                    perf?.BeginFrame();
+                    PresentCover(renderer, options, size, background);
+                    held.Presented();
+                    perf?.EndFrame();
+                }
+            }
             phase.Restart();
             options.OnWindowOpen?.Invoke(runtime);
         }

@@ -51,6 +51,13 @@ public sealed class RaylibHostOptions
     /// </summary>
     public Action<IRenderer, System.Numerics.Vector2>? Cover { get; init; }
 
+    /// <summary>
+    /// Called once after the cover's first frame, before <see cref="OnWindowOpen"/>: start-up work
+    /// the first frame does not need. The cover is presented again after it, so this work and the
+    /// scene's build are two waits between pictures, not one.
+    /// </summary>
+    public Action<Runtime>? OnCoverShown { get; init; }
+
     /// <summary>Called once the window is open (after the cover's frame), while the fonts are rasterised on a worker: the first scene is built here.</summary>
     public Action<Runtime>? OnWindowOpen { get; init; }
 
