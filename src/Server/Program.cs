@@ -51,9 +51,9 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"Vallo server on {string.Join(", ", server.Urls)}; configuration document {ValloServer.DocumentPath(server.DataDirectory)}; operator console {server.ConsoleUrl}");
-        // Shown this once, on the terminal only: the operator's copy stays in the data folder.
-        if (server.GeneratedOperatorToken is { } token)
-            Console.WriteLine($"A new operator token was made and kept in {Path.Combine(server.DataDirectory, Operator.OperatorToken.FileName)} (readable by its owner only): {token}");
+        // Where the new token is, not the token: a server's output often ends up in a journal.
+        if (server.GeneratedOperatorToken is not null)
+            Console.WriteLine($"A new operator token was made and kept in {Path.Combine(server.DataDirectory, Operator.OperatorToken.FileName)} (readable by its owner only); the console's login asks for it");
         await quit.Task;
         await server.StopAsync(TimeSpan.FromSeconds(5));
         return 0;

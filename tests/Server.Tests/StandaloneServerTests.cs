@@ -168,7 +168,7 @@ public class StandaloneServerTests
     private const string OperatorToken = "an-operator-token-from-the-environment";
 
     [Fact]
-    public async Task Without_a_set_token_the_first_start_prints_the_token_it_made_once_and_later_starts_do_not()
+    public async Task Without_a_set_token_the_first_start_says_where_the_token_it_made_is_and_never_prints_it()
     {
         var data = TestServer.TempFolder();
         var outputs = new List<string>();
@@ -193,8 +193,9 @@ public class StandaloneServerTests
             }
         }
         var token = File.ReadAllText(Path.Combine(data, Vallo.Server.Operator.OperatorToken.FileName)).Trim();
-        Assert.Contains(token, outputs[0]);
-        Assert.Equal(1, outputs[0].Split(token).Length - 1);
+        Assert.Contains("A new operator token was made and kept in " + Path.Combine(data, Vallo.Server.Operator.OperatorToken.FileName), outputs[0]);
+        Assert.DoesNotContain(token, outputs[0]);
+        Assert.DoesNotContain("A new operator token", outputs[1]);
         Assert.DoesNotContain(token, outputs[1]);
     }
 
